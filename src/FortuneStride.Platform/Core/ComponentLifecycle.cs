@@ -1,0 +1,186 @@
+namespace FortuneStride.Platform.Core;
+
+/// <summary>
+/// Keeps the lists of components that are waiting for their first frame and that update each frame,
+/// and carries out the lifecycle calls in the documented order. Removal during a frame leaves an
+/// empty slot that is compacted after the frame, so iteration never allocates or skips.
+/// </summary>
+public sealed class ComponentLifecycle
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<Component?> _updating = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _built = new();
+    private int _buildDepth;
+    private int _holes;
+
+    internal ComponentLifecycle(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Number of active components that get frame calls.</summary>
+    public int ActiveCount => _updating.Count - _holes;
+
+    /// <summary>
+    /// While building, components are collected and get no calls; when the outermost build ends,
+    /// each collected component on an active object is created and activated in the order added.
+    /// Scene builders and prefabs build this way, so settings are in place before Awake.
+    /// </summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var batch = _built.ToArray();
+        _built.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+            if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+        }
+    }
+
+    internal void Added(Component c)
+    {
+        if (_buildDepth > 0) { _built.Add(c); return; }
+        if (!c.GameObject.ActiveInHierarchy) return;
+        c.Awoken = true;
+        c.Awake();
+        if (c.Enabled && !c.EnabledCalled && c.IsActiveAndEnabled) Enable(c);
+    }
+
+    internal void Activate(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        // Snapshot: Awake may add components or children.
+        var comps = go.Components.ToArray();
+        foreach (var c in comps)
+        {
+            if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (_buildDepth > 0 && !c.Awoken) continue; // the build will handle it
+            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+            if (c.Enabled && !c.EnabledCalled && go.ActiveInHierarchy) Enable(c);
+        }
+        foreach (var child in go.Children.ToArray())
+            if (go.ActiveInHierarchy) Activate(child);
+    }
+
+    internal void Deactivate(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        foreach (var c in go.Components.ToArray())
+            if (c.EnabledCalled) Disable(c);
+        foreach (var child in go.Children.ToArray()) Deactivate(child);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+        if (!c.EnabledCalled && c.IsActiveAndEnabled) Enable(c);
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (c.EnabledCalled) Disable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.EnabledCalled = true;
+        c.UpdateSlot = _updating.Count;
+        _updating.Add(c);
+        if (!c.Started) _pendingStart.Add(c);
+        c.OnEnable();
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        if (c.UpdateSlot >= 0)
+        {
+            _updating[c.UpdateSlot] = null;
+            c.UpdateSlot = -1;
+            _holes++;
+        }
+        _runtime.Sequences.StopAll(c);
+        c.OnDisable();
+    }
+
+    /// <summary>Deactivates, then destroys an object and everything below it.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.ActiveInHierarchy) Deactivate(go);
+        DestroyTree(go);
+        go.DetachFromParent();
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Children.ToArray()) DestroyTree(child);
+        foreach (var c in go.Components.ToArray())
+        {
+            _runtime.Sequences.StopAll(c);
+            _runtime.DelayedCalls.Cancel(c, null);
+            if (c.Awoken && !c.IsDestroyed) { c.MarkDestroyed(); c.OnDestroy(); }
+            else c.MarkDestroyed();
+        }
+        go.MarkDestroyed();
+        _runtime.Tweens.KillOwnedBy(go);
+    }
+
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            var c = _startBatch[i];
+            if (c.Started || !c.EnabledCalled) continue;
+            c.Started = true;
+            try { c.Start(); }
+            catch (Exception e) { _runtime.ReportError(e, $"{c}.Start"); }
+        }
+        _startBatch.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        int count = _updating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updating[i];
+            if (c == null || !c.Started) continue;
+            try { c.Update(); }
+            catch (Exception e) { _runtime.ReportError(e, $"{c}.Update"); }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = _updating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updating[i];
+            if (c == null || !c.Started) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { _runtime.ReportError(e, $"{c}.LateUpdate"); }
+        }
+    }
+
+    internal void Compact()
+    {
+        if (_holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < _updating.Count; r++)
+        {
+            var c = _updating[r];
+            if (c == null) continue;
+            c.UpdateSlot = w;
+            _updating[w++] = c;
+        }
+        _updating.RemoveRange(w, _updating.Count - w);
+        _holes = 0;
+    }
+}

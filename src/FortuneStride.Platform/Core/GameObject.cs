@@ -1,0 +1,168 @@
+namespace FortuneStride.Platform.Core;
+
+/// <summary>
+/// A scene object: a name, an active flag, a place in the hierarchy, a transform and components.
+/// Objects are made through <see cref="Scene.CreateObject"/>, <see cref="CreateChild"/> or
+/// <see cref="GameRuntime.Instantiate"/>, never with <c>new</c>, so each knows its runtime.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(GameRuntime runtime, Scene scene, string name, GameObject? parent)
+    {
+        Runtime = runtime;
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        if (parent != null) { Parent = parent; parent._children.Add(this); }
+        else scene.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>String tag that trigger contacts report ("Money", "Obstacle", "Finish", ...).</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    public GameRuntime Runtime { get; }
+    public Scene Scene { get; internal set; }
+    public Transform Transform { get; }
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o._activeSelf || o.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public GameObject CreateChild(string name) => new(Runtime, Scene, name, this);
+
+    /// <summary>Shows or hides the object; components below it become active or deactivated.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        bool parentActive = Parent == null || Parent.ActiveInHierarchy;
+        if (!value && parentActive) Runtime.Lifecycle.Deactivate(this);
+        _activeSelf = value;
+        if (value && parentActive) Runtime.Lifecycle.Activate(this);
+    }
+
+    public void SetParent(GameObject? parent, bool keepWorldPosition = false)
+    {
+        if (parent == Parent) return;
+        var world = Transform.Position;
+        if (Parent != null) Parent._children.Remove(this); else Scene.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) { parent._children.Add(this); SetSceneRecursive(parent.Scene); }
+        else Scene.AddRoot(this);
+        if (keepWorldPosition) Transform.Position = world;
+    }
+
+    private void SetSceneRecursive(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in _children) c.SetSceneRecursive(scene);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component configured before its lifecycle starts, as scene content would be.</summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        configure(c);
+        return AddComponent(c);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject != null) throw new InvalidOperationException("Component already belongs to an object.");
+        component.Attach(this);
+        _components.Add(component);
+        Runtime.Lifecycle.Added(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (GetComponent<T>() is T own) return own;
+        foreach (var child in _children)
+            if (child.GetComponentInChildren<T>(includeInactive) is T found) return found;
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+        foreach (var child in _children) child.GetComponentsInChildren(includeInactive, results);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o.GetComponent<T>() is T t) return t;
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title").</summary>
+    public GameObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var child in current._children)
+                if (child.Name == part) { next = child; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in _components) c.MarkDestroyed();
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent != null) Parent._children.Remove(this); else Scene.RemoveRoot(this);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,118 @@
+using FortuneStride.Platform.Input;
+using FortuneStride.Platform.Sequences;
+using FortuneStride.Platform.Storage;
+using FortuneStride.Platform.Tweening;
+
+namespace FortuneStride.Platform.Core;
+
+/// <summary>
+/// One running game: clocks, random source, store, services, scenes and the frame loop.
+/// The desktop host and the headless test host both drive it through <see cref="RunFrame"/>.
+/// Static game state (the run state, the profile facades, the instance fields) lives in
+/// <see cref="State{T}"/>, so two hosts never share it and a new host starts clean.
+/// </summary>
+public sealed class GameRuntime
+{
+    private static readonly AsyncLocal<GameRuntime?> s_current = new();
+    private readonly Dictionary<Type, object> _state = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private double _fixedAccumulator;
+
+    public GameRuntime(SceneCatalog catalog, IPreferenceStore store, IInput input, int? seed = null)
+    {
+        Store = store;
+        Input = input;
+        Random = new RandomSource(seed);
+        Lifecycle = new ComponentLifecycle(this);
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCallRunner(this);
+        Tweens = new TweenEngine(this);
+        Loader = new SceneLoader(this, catalog);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of the running host (per async flow, so parallel tests stay apart).</summary>
+    public static GameRuntime Current =>
+        s_current.Value ?? throw new InvalidOperationException("No game runtime is running.");
+
+    public static GameRuntime? CurrentOrNull => s_current.Value;
+
+    public void MakeCurrent()
+    {
+        if (s_current.Value != this) s_current.Value = this;
+    }
+
+    public GameClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public LogSink Log { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+    public IPreferenceStore Store { get; set; }
+    public IInput Input { get; set; }
+    public ComponentLifecycle Lifecycle { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCallRunner DelayedCalls { get; }
+    public TweenEngine Tweens { get; }
+    public SceneLoader Loader { get; }
+    public Scene? ActiveScene => Loader.ActiveScene;
+
+    /// <summary>When false, an exception thrown by a component is logged and the frame goes on.</summary>
+    public bool RethrowComponentErrors { get; set; } = true;
+
+    /// <summary>Per-runtime home of state that the game exposes as statics.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var s)) _state[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    public GameObject Instantiate(Prefab prefab, GameObject? parent = null)
+    {
+        var scene = parent?.Scene ?? ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+        var root = parent != null ? parent.CreateChild(prefab.Name) : scene.CreateObject(prefab.Name);
+        Lifecycle.BeginBuild();
+        try { prefab.BuildInto(root); }
+        finally { Lifecycle.EndBuild(); }
+        return root;
+    }
+
+    public void Destroy(GameObject go) => Lifecycle.Destroy(go);
+
+    /// <summary>
+    /// One frame, in this order: the clock advances (clamped); input is read; a scene load asked
+    /// for during the previous frame is carried out; fixed physics steps run and report trigger
+    /// contacts; components that have not started get Start; active components Update; due
+    /// delayed calls and sequences resume; tweens advance; active components LateUpdate.
+    /// Drawing follows, outside the runtime.
+    /// </summary>
+    public void RunFrame(double rawDeltaSeconds)
+    {
+        MakeCurrent();
+        Clock.Advance(rawDeltaSeconds);
+        Input.Poll();
+        Loader.Process(Clock.DeltaTime);
+
+        _fixedAccumulator += Clock.DeltaTime;
+        float step = Clock.FixedDeltaTime;
+        while (_fixedAccumulator + SequenceRunner.TimeEpsilon >= step)
+        {
+            _fixedAccumulator -= step;
+            for (int i = 0; i < _fixedSystems.Count; i++) _fixedSystems[i].Step(step);
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        DelayedCalls.Run();
+        Sequences.Run();
+        Tweens.Advance(Clock.DeltaTime);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.Compact();
+    }
+
+    internal void ReportError(Exception e, string where)
+    {
+        if (RethrowComponentErrors) throw new ComponentException(where, e);
+        Log.Write($"{where} failed: {e}");
+    }
+}

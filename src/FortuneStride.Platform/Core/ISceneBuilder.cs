@@ -1,0 +1,18 @@
+namespace FortuneStride.Platform.Core;
+
+/// <summary>
+/// Builds one scene in code: creates its objects in order, sets their layout, art and component
+/// settings. Components get their lifecycle calls only after <see cref="Build"/> returns.
+/// </summary>
+public interface ISceneBuilder
+{
+    string Name { get; }
+    void Build(Scene scene);
+}
+
+/// <summary>A scene builder from a name and a delegate, handy in tests and small scenes.</summary>
+public sealed class DelegateSceneBuilder(string name, Action<Scene> build) : ISceneBuilder
+{
+    public string Name => name;
+    public void Build(Scene scene) => build(scene);
+}

@@ -1,0 +1,25 @@
+namespace FortuneStride.Platform.Core;
+
+/// <summary>The game's one random source; seeded in tests so that runs repeat.</summary>
+public sealed class RandomSource
+{
+    private const int FloatSteps = 1 << 24;
+    private Random _random;
+
+    public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>Uniform integer in [min, max), upper bound excluded; min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>Uniform float in [min, max], both bounds included.</summary>
+    public float Range(float min, float max)
+    {
+        float t = _random.Next(0, FloatSteps + 1) / (float)FloatSteps;
+        return min + (max - min) * t;
+    }
+
+    /// <summary>Uniform float in [0, 1].</summary>
+    public float Value => Range(0f, 1f);
+}

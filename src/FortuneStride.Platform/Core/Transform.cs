@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace FortuneStride.Platform.Core;
+
+/// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
+public sealed class Transform
+{
+    private readonly GameObject _owner;
+
+    internal Transform(GameObject owner) => _owner = owner;
+
+    public GameObject GameObject => _owner;
+    public Transform? Parent => _owner.Parent?.Transform;
+
+    public Vector3 LocalPosition { get; set; }
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied z, x, y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(LocalRotation);
+        set => LocalRotation = MathUtil.FromEuler(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = _owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var parent = Parent;
+            return parent == null ? LocalPosition : Vector3.Transform(LocalPosition, parent.WorldMatrix);
+        }
+        set
+        {
+            var parent = Parent;
+            if (parent == null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            var q = LocalRotation;
+            for (var p = _owner.Parent; p != null; p = p.Parent) q = p.Transform.LocalRotation * q;
+            return q;
+        }
+    }
+
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = LocalScale;
+            for (var p = _owner.Parent; p != null; p = p.Parent) s *= p.Transform.LocalScale;
+            return s;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void Translate(Vector3 delta) => LocalPosition += delta;
+}

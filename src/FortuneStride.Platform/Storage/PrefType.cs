@@ -1,0 +1,3 @@
+namespace FortuneStride.Platform.Storage;
+
+public enum PrefType { Int, Float, String }
