@@ -4,6 +4,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Storage;
 using Raylib_cs;
 
 namespace FortuneStride.Desktop.Host;
@@ -31,9 +32,6 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
-        var store = ProfileStoreFactory.Open(options.DataDir, out string? notice);
-        if (notice != null) Console.Error.WriteLine(notice);
-
         bool benchmark = options.BenchmarkFrames != null;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
@@ -49,14 +47,17 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 
         var input = new RaylibInput(GameWidth, GameHeight);
-        var runtime = new GameRuntime(catalog, store, input, options.Seed);
+        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), input, options.Seed);
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
+        var store = ProfileStoreFactory.Open(options.DataDir, runtime.Log, out string? notice);
+        runtime.Store = store;
+        runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
 
         using var audio = RaylibAudioDevice.Open(runtime.Log);
         runtime.Services.Set<IAudioDevice>(audio);
 
-        IFrameLayer[] layers = [new PlaceholderLayer(), new StartupBanner(notice)];
+        IFrameLayer[] layers = [new PlaceholderLayer(), new StatusBanner(notice, store)];
         foreach (var layer in layers) layer.Load();
 
         int exitCode = 0;

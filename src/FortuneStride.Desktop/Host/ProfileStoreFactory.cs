@@ -1,3 +1,4 @@
+using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Storage;
 
 namespace FortuneStride.Desktop.Host;
@@ -6,14 +7,14 @@ namespace FortuneStride.Desktop.Host;
 public static class ProfileStoreFactory
 {
     /// <summary>
-    /// Opens the profile in <paramref name="dataDir"/> (or the default data folder).
-    /// <paramref name="notice"/> is a message for the player when the profile is not what they
-    /// left behind (a damaged file set aside, or progress that cannot be saved).
+    /// Opens <c>profile.db</c> in <paramref name="dataDir"/>, else the folder the environment or the
+    /// platform names. <paramref name="notice"/> is a message for the player when the profile is not
+    /// what they left behind (a damaged file set aside, or progress that cannot be saved).
     /// </summary>
-    public static IPreferenceStore Open(string? dataDir, out string? notice)
+    public static IPreferenceStore Open(string? dataDir, LogSink log, out string? notice)
     {
-        _ = dataDir;
-        notice = null;
-        return new MemoryPreferenceStore();
+        var result = PreferenceStoreFactory.Open(DataDirectory.Resolve(dataDir), log);
+        notice = result.StartupMessage;
+        return result.Store;
     }
 }
