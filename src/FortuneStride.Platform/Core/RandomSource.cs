@@ -9,6 +9,9 @@ public sealed class RandomSource
 
     public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
 
+    /// <summary>Draws from a given generator (tests pin it to its extremes).</summary>
+    internal RandomSource(Random random) => _random = random;
+
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>Uniform integer in [min, max), upper bound excluded; min when the range is empty.</summary>
@@ -40,7 +43,9 @@ public sealed class RandomSource
     public float Range(float min, float max)
     {
         float t = _random.Next(0, FloatSteps + 1) / (float)FloatSteps;
-        return min + (max - min) * t;
+        // min + (max - min) * t can round past either bound; this form returns each bound exactly at t = 0 and 1.
+        float v = min * (1f - t) + max * t;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
     }
 
     /// <summary>Uniform float in [0, 1].</summary>
