@@ -23,6 +23,7 @@ public abstract class Component
     internal readonly List<Sequence> RunningSequences = new();
 
     internal bool Awoken;
+    internal bool AwaitingBuild;
     internal bool Started;
     internal bool EnabledCalled;
     internal int UpdateSlot = -1;
@@ -47,6 +48,7 @@ public abstract class Component
         }
     }
 
+    internal bool IsAttached => _gameObject != null;
     internal void Attach(GameObject owner) => _gameObject = owner;
     internal void MarkDestroyed() => IsDestroyed = true;
 
