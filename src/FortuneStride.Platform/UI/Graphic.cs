@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Platform.UI;
 
@@ -10,13 +11,13 @@ namespace FortuneStride.Platform.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    public UiColor Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can land on this graphic (and so on the button or list it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Multiplied into <see cref="Color"/> by a button or slider's pressed / disabled look.</summary>
-    public UiColor TintColor { get; internal set; } = UiColor.White;
+    public Color TintColor { get; internal set; } = Color.White;
 
     // ---- layout results ------------------------------------------------------------------
 
@@ -36,7 +37,7 @@ public abstract class Graphic : Component
     internal bool RaycastAllowed;
 
     /// <summary>The colour to draw with: own colour, button tint and group fades together.</summary>
-    public UiColor DrawColor
+    public Color DrawColor
     {
         get
         {

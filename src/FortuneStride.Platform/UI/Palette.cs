@@ -1,3 +1,5 @@
+using FortuneStride.Platform.Rendering;
+
 namespace FortuneStride.Platform.UI;
 
 /// <summary>
@@ -8,62 +10,62 @@ namespace FortuneStride.Platform.UI;
 public static class Palette
 {
     // Backgrounds
-    public static readonly UiColor SkyTop = UiColor.FromHex(0x6A4BFF);
-    public static readonly UiColor SkyBottom = UiColor.FromHex(0x35D2FF);
-    public static readonly UiColor Night = UiColor.FromHex(0x2A1B6E);
-    public static readonly UiColor NightDeep = UiColor.FromHex(0x170F45);
-    public static readonly UiColor Dim = new(0.06f, 0.03f, 0.18f, 0.62f);
+    public static readonly Color SkyTop = Color.FromHex(0x6A4BFF);
+    public static readonly Color SkyBottom = Color.FromHex(0x35D2FF);
+    public static readonly Color Night = Color.FromHex(0x2A1B6E);
+    public static readonly Color NightDeep = Color.FromHex(0x170F45);
+    public static readonly Color Dim = new(0.06f, 0.03f, 0.18f, 0.62f);
 
     // Panels
-    public static readonly UiColor Panel = UiColor.FromHex(0xFFF7EA);
-    public static readonly UiColor PanelEdge = UiColor.FromHex(0xF2D9B8);
-    public static readonly UiColor PanelDark = UiColor.FromHex(0x3B2A8C);
-    public static readonly UiColor PanelDarkEdge = UiColor.FromHex(0x271B66);
-    public static readonly UiColor Shadow = new(0.08f, 0.03f, 0.2f, 0.35f);
+    public static readonly Color Panel = Color.FromHex(0xFFF7EA);
+    public static readonly Color PanelEdge = Color.FromHex(0xF2D9B8);
+    public static readonly Color PanelDark = Color.FromHex(0x3B2A8C);
+    public static readonly Color PanelDarkEdge = Color.FromHex(0x271B66);
+    public static readonly Color Shadow = new(0.08f, 0.03f, 0.2f, 0.35f);
 
     // Ink
-    public static readonly UiColor Ink = UiColor.FromHex(0x2E2058);
-    public static readonly UiColor InkSoft = UiColor.FromHex(0x6B5E91);
-    public static readonly UiColor TextLight = UiColor.White;
-    public static readonly UiColor Outline = UiColor.FromHex(0x2A1760, 0.85f);
+    public static readonly Color Ink = Color.FromHex(0x2E2058);
+    public static readonly Color InkSoft = Color.FromHex(0x6B5E91);
+    public static readonly Color TextLight = Color.White;
+    public static readonly Color Outline = Color.FromHex(0x2A1760).WithAlpha(0.85f);
 
     // Money
-    public static readonly UiColor Gold = UiColor.FromHex(0xFFC93C);
-    public static readonly UiColor GoldLight = UiColor.FromHex(0xFFE68A);
-    public static readonly UiColor GoldDark = UiColor.FromHex(0xE58A1F);
-    public static readonly UiColor Cash = UiColor.FromHex(0x4FD16B);
+    public static readonly Color Gold = Color.FromHex(0xFFC93C);
+    public static readonly Color GoldLight = Color.FromHex(0xFFE68A);
+    public static readonly Color GoldDark = Color.FromHex(0xE58A1F);
+    public static readonly Color Cash = Color.FromHex(0x4FD16B);
 
     // Buttons
-    public static readonly UiColor Green = UiColor.FromHex(0x46D160);
-    public static readonly UiColor GreenDark = UiColor.FromHex(0x1E9A3C);
-    public static readonly UiColor Blue = UiColor.FromHex(0x3EA6FF);
-    public static readonly UiColor BlueDark = UiColor.FromHex(0x1D68D6);
-    public static readonly UiColor Orange = UiColor.FromHex(0xFF9F2E);
-    public static readonly UiColor OrangeDark = UiColor.FromHex(0xD9611A);
-    public static readonly UiColor Red = UiColor.FromHex(0xFF4F64);
-    public static readonly UiColor RedDark = UiColor.FromHex(0xC2203F);
-    public static readonly UiColor Purple = UiColor.FromHex(0x9B5CFF);
-    public static readonly UiColor PurpleDark = UiColor.FromHex(0x5E2FC7);
-    public static readonly UiColor Pink = UiColor.FromHex(0xFF6FB8);
-    public static readonly UiColor Gray = UiColor.FromHex(0xA9A4C2);
-    public static readonly UiColor GrayDark = UiColor.FromHex(0x6E6890);
+    public static readonly Color Green = Color.FromHex(0x46D160);
+    public static readonly Color GreenDark = Color.FromHex(0x1E9A3C);
+    public static readonly Color Blue = Color.FromHex(0x3EA6FF);
+    public static readonly Color BlueDark = Color.FromHex(0x1D68D6);
+    public static readonly Color Orange = Color.FromHex(0xFF9F2E);
+    public static readonly Color OrangeDark = Color.FromHex(0xD9611A);
+    public static readonly Color Red = Color.FromHex(0xFF4F64);
+    public static readonly Color RedDark = Color.FromHex(0xC2203F);
+    public static readonly Color Purple = Color.FromHex(0x9B5CFF);
+    public static readonly Color PurpleDark = Color.FromHex(0x5E2FC7);
+    public static readonly Color Pink = Color.FromHex(0xFF6FB8);
+    public static readonly Color Gray = Color.FromHex(0xA9A4C2);
+    public static readonly Color GrayDark = Color.FromHex(0x6E6890);
 
     // States
-    public static readonly UiColor Locked = UiColor.FromHex(0x8E88AE);
-    public static readonly UiColor Success = Green;
-    public static readonly UiColor Danger = Red;
+    public static readonly Color Locked = Color.FromHex(0x8E88AE);
+    public static readonly Color Success = Green;
+    public static readonly Color Danger = Red;
 
-    private static readonly UiColor[] s_tiers =
+    private static readonly Color[] s_tiers =
     [
-        UiColor.FromHex(0xFF4F64), // Poor
-        UiColor.FromHex(0xFF8A3D), // BelowNormal
-        UiColor.FromHex(0xFFC93C), // Normal
-        UiColor.FromHex(0xB6E03C), // BelewRich
-        UiColor.FromHex(0x46D160), // Rich
-        UiColor.FromHex(0x3EA6FF), // Business
-        UiColor.FromHex(0xB36BFF), // Bling
+        Color.FromHex(0xFF4F64), // Poor
+        Color.FromHex(0xFF8A3D), // BelowNormal
+        Color.FromHex(0xFFC93C), // Normal
+        Color.FromHex(0xB6E03C), // BelewRich
+        Color.FromHex(0x46D160), // Rich
+        Color.FromHex(0x3EA6FF), // Business
+        Color.FromHex(0xB36BFF), // Bling
     ];
 
     /// <summary>The colour of a wealth tier by its number (0 poorest), for the wealth bar and labels.</summary>
-    public static UiColor Tier(int tier) => s_tiers[Math.Clamp(tier, 0, s_tiers.Length - 1)];
+    public static Color Tier(int tier) => s_tiers[Math.Clamp(tier, 0, s_tiers.Length - 1)];
 }

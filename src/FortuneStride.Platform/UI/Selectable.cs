@@ -1,4 +1,5 @@
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Platform.UI;
 
@@ -22,10 +23,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>False leaves the target's tint alone (the scene draws its own states).</summary>
     public bool TintTransition { get; set; } = true;
 
-    public UiColor NormalColor { get; set; } = UiColor.White;
-    public UiColor HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
-    public UiColor PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
-    public UiColor DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
     public float FadeDuration { get; set; } = 0.1f;
 
     public bool IsPointerDown { get; private set; }
@@ -42,7 +43,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         return true;
     }
 
-    public UiColor CurrentStateColor =>
+    public Color CurrentStateColor =>
         !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : IsPointerInside ? HighlightedColor : NormalColor;
 
     protected internal override void OnEnable() => ApplyTint(instant: true);
@@ -50,7 +51,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         IsPointerDown = IsPointerInside = false;
-        if (TintTransition && TargetGraphic is { } g) g.TintColor = UiColor.White;
+        if (TintTransition && TargetGraphic is { } g) g.TintColor = Color.White;
     }
 
     protected internal override void Update() => ApplyTint(instant: false);
@@ -60,7 +61,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (!TintTransition || TargetGraphic is not { } g) return;
         var want = CurrentStateColor;
         if (instant || FadeDuration <= 0) { g.TintColor = want; return; }
-        g.TintColor = UiColor.Lerp(g.TintColor, want, DeltaTime / FadeDuration);
+        var next = Color.Lerp(g.TintColor, want, DeltaTime / FadeDuration);
+        bool close = MathF.Abs(next.R - want.R) + MathF.Abs(next.G - want.G) + MathF.Abs(next.B - want.B) + MathF.Abs(next.A - want.A) < 0.01f;
+        g.TintColor = close ? want : next;
     }
 
     public virtual void OnPointerDown(PointerEventData e)

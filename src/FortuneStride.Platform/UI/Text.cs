@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Platform.UI;
 
@@ -42,11 +43,11 @@ public sealed class Text : Graphic
 
     /// <summary>Outline drawn around the glyphs, in canvas units; 0 for none.</summary>
     public float OutlineWidth { get; set; }
-    public UiColor OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
 
     /// <summary>Drop shadow offset in canvas units (y up); zero for none.</summary>
     public Vector2 ShadowOffset { get; set; }
-    public UiColor ShadowColor { get; set; } = new(0, 0, 0, 0.35f);
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.35f);
 
     /// <summary>Raised whenever what the label shows changes shape.</summary>
     public int Version { get; private set; }
