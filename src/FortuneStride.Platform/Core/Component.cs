@@ -47,6 +47,7 @@ public abstract class Component
         }
     }
 
+    internal bool IsAttached => _gameObject != null;
     internal void Attach(GameObject owner) => _gameObject = owner;
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -87,7 +87,7 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.GameObject != null) throw new InvalidOperationException("Component already belongs to an object.");
+        if (component.IsAttached) throw new InvalidOperationException("Component already belongs to an object.");
         component.Attach(this);
         _components.Add(component);
         Runtime.Lifecycle.Added(component);
