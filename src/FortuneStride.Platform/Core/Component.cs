@@ -23,6 +23,7 @@ public abstract class Component
     internal readonly List<Sequence> RunningSequences = new();
 
     internal bool Awoken;
+    internal bool AwaitingBuild;
     internal bool Started;
     internal bool EnabledCalled;
     internal int UpdateSlot = -1;

@@ -32,6 +32,7 @@ public sealed class ComponentLifecycle
         if (--_buildDepth > 0) return;
         var batch = _built.ToArray();
         _built.Clear();
+        foreach (var c in batch) c.AwaitingBuild = false;
         foreach (var c in batch)
         {
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
@@ -42,7 +43,7 @@ public sealed class ComponentLifecycle
 
     internal void Added(Component c)
     {
-        if (_buildDepth > 0) { _built.Add(c); return; }
+        if (_buildDepth > 0) { c.AwaitingBuild = true; _built.Add(c); return; }
         if (!c.GameObject.ActiveInHierarchy) return;
         c.Awoken = true;
         c.Awake();
@@ -57,7 +58,7 @@ public sealed class ComponentLifecycle
         foreach (var c in comps)
         {
             if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
-            if (_buildDepth > 0 && !c.Awoken) continue; // the build will handle it
+            if (c.AwaitingBuild) continue; // its build wakes it once the build is complete
             if (!c.Awoken) { c.Awoken = true; c.Awake(); }
             if (c.Enabled && !c.EnabledCalled && go.ActiveInHierarchy) Enable(c);
         }
@@ -75,6 +76,7 @@ public sealed class ComponentLifecycle
 
     internal void EnableComponent(Component c)
     {
+        if (c.AwaitingBuild) return;
         if (!c.Awoken) { c.Awoken = true; c.Awake(); }
         if (!c.EnabledCalled && c.IsActiveAndEnabled) Enable(c);
     }

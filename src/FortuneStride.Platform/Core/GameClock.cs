@@ -11,7 +11,14 @@ public sealed class GameClock
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Physics step, in seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        // A step of zero would make the frame loop step physics forever.
+        set => _fixedDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be positive.");
+    }
+
+    private float _fixedDeltaTime = 1f / 60f;
 
     /// <summary>Seconds of the current frame, after clamping.</summary>
     public float DeltaTime { get; private set; }

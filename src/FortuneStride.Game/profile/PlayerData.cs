@@ -1,0 +1,115 @@
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Events;
+using FortuneStride.Platform.Storage;
+
+namespace FortuneStride.Game.Profile;
+
+/// <summary>
+/// The player's profile. Holds no copy of the data: every read and every write goes straight to
+/// the preference store, so all screens see one truth without handing values over.
+/// </summary>
+public static class PlayerData
+{
+    private static IPreferenceStore Store => GameRuntime.Current.Store;
+    private static PlayerDataEvents Events => GameRuntime.Current.State<PlayerDataEvents>();
+
+    /// <summary>Raised with the stored balance after every write of <see cref="Coins"/>.</summary>
+    public static MulticastEvent<int> OnCoinsChange => Events.OnCoinsChange;
+
+    /// <summary>Raised with the stored count after every write of <see cref="Spins"/>.</summary>
+    public static MulticastEvent<int> OnSpinsChange => Events.OnSpinsChange;
+
+    /// <summary>Raised after every write of <see cref="selectedSkin"/>.</summary>
+    public static MulticastEvent OnSelectedBallChange => Events.OnSelectedBallChange;
+
+    public static int Coins
+    {
+        get => Store.GetInt(PrefKeys.Coins);
+        set => WriteAndAnnounce(PrefKeys.Coins, value, OnCoinsChange);
+    }
+
+    public static int Spins
+    {
+        get => Store.GetInt(PrefKeys.Spins);
+        set => WriteAndAnnounce(PrefKeys.Spins, value, OnSpinsChange);
+    }
+
+    public static int selectedSkin
+    {
+        get => Store.GetInt(PrefKeys.SelectedSkin);
+        set
+        {
+            Store.SetInt(PrefKeys.SelectedSkin, value);
+            OnSelectedBallChange.Raise();
+        }
+    }
+
+    public static int AvilableDailyReward
+    {
+        get => Store.GetInt(PrefKeys.AvilableDailyReward);
+        set => Store.SetInt(PrefKeys.AvilableDailyReward, value);
+    }
+
+    public static int IsDailyNotFirstTime
+    {
+        get => Store.GetInt(PrefKeys.DailyRewardFirst);
+        set => Store.SetInt(PrefKeys.DailyRewardFirst, value);
+    }
+
+    public static int IsSpinsNotFirstTime
+    {
+        get => Store.GetInt(GameConstants.spinFirstTime);
+        set => Store.SetInt(GameConstants.spinFirstTime, value);
+    }
+
+    public static string LastActiveScene
+    {
+        get => Store.GetString(PrefKeys.LastActiveScene, "");
+        set => Store.SetString(PrefKeys.LastActiveScene, value);
+    }
+
+    /// <summary>True once the decoration object stored under <paramref name="key"/> was bought.</summary>
+    public static bool isItemBaughted(string key) => Store.GetInt(key) == 1;
+
+    public static void setItemBaughted(string key) => Store.SetInt(key, 1);
+
+    /// <summary>Stores a time stamp as six int keys: prefix + "_year", "_month", "_date", "_hour", "_min", "_seconds".</summary>
+    public static void SetTime(string key, CustomTime time)
+    {
+        var store = Store;
+        store.SetInt(key + PrefKeys.DateSuffix, time.date);
+        store.SetInt(key + PrefKeys.MinSuffix, time.min);
+        store.SetInt(key + PrefKeys.YearSuffix, time.year);
+        store.SetInt(key + PrefKeys.HourSuffix, time.hour);
+        store.SetInt(key + PrefKeys.MonthSuffix, time.month);
+        store.SetInt(key + PrefKeys.SecondsSuffix, time.seconds);
+    }
+
+    /// <summary>Reads a time stamp; one that was never written comes back as six zeros.</summary>
+    public static CustomTime GetTime(string key)
+    {
+        var store = Store;
+        int year = store.GetInt(key + PrefKeys.YearSuffix);
+        int month = store.GetInt(key + PrefKeys.MonthSuffix);
+        int date = store.GetInt(key + PrefKeys.DateSuffix);
+        int hour = store.GetInt(key + PrefKeys.HourSuffix);
+        int min = store.GetInt(key + PrefKeys.MinSuffix);
+        int seconds = store.GetInt(key + PrefKeys.SecondsSuffix);
+        return new CustomTime(year, month, date, hour, min, seconds);
+    }
+
+    public static void ResigterOnCoinsChange(Action<int> handler) => OnCoinsChange.Register(handler);
+    public static void DeResigterOnCoinsChange(Action<int> handler) => OnCoinsChange.Deregister(handler);
+    public static void ResigterOnSpinsChange(Action<int> handler) => OnSpinsChange.Register(handler);
+    public static void DeResigterOnSpinsChange(Action<int> handler) => OnSpinsChange.Deregister(handler);
+    public static void ResigterOnSelectedBallChange(Action handler) => OnSelectedBallChange.Register(handler);
+    public static void DeResigterOnSelectedBallChange(Action handler) => OnSelectedBallChange.Deregister(handler);
+
+    // Handlers get the value read back from the store, so they see exactly what was kept.
+    private static void WriteAndAnnounce(string key, int value, MulticastEvent<int> changed)
+    {
+        var store = Store;
+        store.SetInt(key, value);
+        if (changed.Count > 0) changed.Raise(store.GetInt(key));
+    }
+}

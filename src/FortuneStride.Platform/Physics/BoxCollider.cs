@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace FortuneStride.Platform.Physics;
+
+/// <summary>A box volume of <see cref="Size"/> (local units), turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override ColliderShape ComputeShape()
+    {
+        var m = Transform.WorldMatrix;
+        var center = Vector3.Transform(Center, m);
+        Axes(m, out var x, out var y, out var z);
+        float lx = x.Length(), ly = y.Length(), lz = z.Length();
+        return ColliderShape.Box(
+            center,
+            lx > 1e-9f ? x / lx : Vector3.UnitX,
+            ly > 1e-9f ? y / ly : Vector3.UnitY,
+            lz > 1e-9f ? z / lz : Vector3.UnitZ,
+            new Vector3(MathF.Abs(Size.X) * lx, MathF.Abs(Size.Y) * ly, MathF.Abs(Size.Z) * lz) * 0.5f);
+    }
+}

@@ -1,0 +1,7 @@
+namespace FortuneStride.Platform.Rendering;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}

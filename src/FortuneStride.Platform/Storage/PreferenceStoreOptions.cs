@@ -1,0 +1,14 @@
+namespace FortuneStride.Platform.Storage;
+
+/// <summary>Tuning of the SQLite store; the defaults suit the game.</summary>
+public sealed class PreferenceStoreOptions
+{
+    /// <summary>Writes after which the background thread folds the log into the database.</summary>
+    public int WritesPerCheckpoint { get; init; } = 64;
+
+    /// <summary>Longest wait before a checkpoint when fewer writes are waiting.</summary>
+    public TimeSpan CheckpointInterval { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Clock for the time stamp in the name of a file that is set aside.</summary>
+    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+}

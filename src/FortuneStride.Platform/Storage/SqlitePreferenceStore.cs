@@ -1,0 +1,302 @@
+using FortuneStride.Platform.Core;
+using Microsoft.Data.Sqlite;
+
+namespace FortuneStride.Platform.Storage;
+
+/// <summary>
+/// The preference store kept in <c>profile.db</c>. Reads come from a cache filled at open; every
+/// setter commits its row (WAL, synced) before it returns. A write that fails (disk full, file
+/// gone) never reaches the caller: the value stays in memory, the failure is logged and shown
+/// through <see cref="SaveProblem"/>, and the next write tries again with everything unsaved.
+/// Use from one thread (the frame thread); only checkpoints run elsewhere.
+/// Open it through <see cref="PreferenceStoreFactory"/>.
+/// </summary>
+public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
+{
+    private const string UpsertSql =
+        "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
+        "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
+
+    private readonly LogSink? _log;
+    private readonly PreferenceStoreOptions _options;
+
+    // Changes that reached the cache but not the file; null marks a deleted key.
+    private readonly Dictionary<string, PrefValue?> _unsaved = new(StringComparer.Ordinal);
+    private bool _unsavedDeleteAll;
+
+    // Null after the file went missing and could not be written again yet.
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _delete;
+    private SqliteCommand? _deleteAll;
+    private WalCheckpointer? _checkpointer;
+    private bool _disposed;
+
+    private SqlitePreferenceStore(string path, LogSink? log, PreferenceStoreOptions options)
+    {
+        FilePath = path;
+        _log = log;
+        _options = options;
+    }
+
+    /// <summary>Opens (or creates) the file and loads it. Throws when the file cannot be used.</summary>
+    internal static SqlitePreferenceStore Open(string path, LogSink? log, PreferenceStoreOptions options)
+    {
+        var store = new SqlitePreferenceStore(path, log, options);
+        var connection = ProfileDatabase.OpenWriter(path);
+        try
+        {
+            ProfileDatabase.Load(connection, store.Values,
+                key => log?.Write($"Save file row \"{key}\" has a value that does not match its type; it reads as the default"));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        store.Attach(connection);
+        return store;
+    }
+
+    /// <summary>Full path of <c>profile.db</c>.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False while some change lives only in memory because the last save failed.</summary>
+    public override bool IsPersistent => !_disposed && !HasUnsavedChanges;
+
+    public bool HasUnsavedChanges => _connection is null || _unsavedDeleteAll || _unsaved.Count > 0;
+
+    /// <summary>A sentence for the player while saving fails; null while everything is saved.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised on the writing thread when <see cref="SaveProblem"/> appears or clears.</summary>
+    public event Action? SaveProblemChanged;
+
+    /// <summary>Checkpoints the background thread has completed (for diagnostics and tests).</summary>
+    public int CheckpointsCompleted => _checkpointer?.Checkpoints ?? 0;
+
+    /// <summary>The write connection, for tests that make the file misbehave.</summary>
+    internal SqliteConnection? Connection => _connection;
+
+    protected override void Put(string key, PrefValue value)
+    {
+        ThrowIfDisposed();
+        base.Put(key, value);
+        Save(key, value);
+    }
+
+    public override void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        base.DeleteKey(key);
+        Save(key, null);
+    }
+
+    public override void DeleteAll()
+    {
+        ThrowIfDisposed();
+        base.DeleteAll();
+        _unsaved.Clear();
+        _unsavedDeleteAll = true;
+        SaveUnsaved();
+    }
+
+    private void Save(string key, PrefValue? value)
+    {
+        if (HasUnsavedChanges || !File.Exists(FilePath))
+        {
+            _unsaved[key] = value;
+            SaveUnsaved();
+            return;
+        }
+        try
+        {
+            Write(key, value, null);
+            _checkpointer!.NoteWrite();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            _unsaved[key] = value;
+            Failed(e);
+        }
+    }
+
+    /// <summary>Writes every change that has not reached the file yet, in one transaction.</summary>
+    private void SaveUnsaved()
+    {
+        if (_connection is null || !File.Exists(FilePath))
+        {
+            Rebuild();
+            return;
+        }
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = _connection.BeginTransaction();
+            if (_unsavedDeleteAll) Run(_deleteAll!, tx);
+            foreach (var (key, value) in _unsaved) Write(key, value, tx);
+            tx.Commit();
+            tx.Dispose();
+            _unsaved.Clear();
+            _unsavedDeleteAll = false;
+            _checkpointer!.NoteWrite();
+            Recovered();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            TryRollback(tx);
+            Failed(e);
+        }
+    }
+
+    /// <summary>
+    /// The file vanished under a running game (deleted, folder removed). The cache holds the whole
+    /// profile, so write it out as a new file rather than keep committing to an unlinked one.
+    /// </summary>
+    private void Rebuild()
+    {
+        if (_connection is not null)
+            _log?.Write($"Save file {FilePath} disappeared; writing it again from memory");
+        Detach();
+        SqliteConnection? connection = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // A log or index left without its database belongs to the vanished file and must not
+            // be replayed into the new one; its contents are all in the cache.
+            File.Delete(FilePath + "-wal");
+            File.Delete(FilePath + "-shm");
+            connection = ProfileDatabase.OpenWriter(FilePath);
+            using (var tx = connection.BeginTransaction())
+            {
+                using var clear = connection.CreateCommand();
+                clear.Transaction = tx;
+                clear.CommandText = "DELETE FROM prefs";
+                clear.ExecuteNonQuery();
+                using var insert = CreateUpsert(connection);
+                insert.Transaction = tx;
+                foreach (var (key, value) in Values)
+                {
+                    Bind(insert, key, value);
+                    insert.ExecuteNonQuery();
+                }
+                tx.Commit();
+            }
+            Attach(connection);
+            _unsaved.Clear();
+            _unsavedDeleteAll = false;
+            Recovered();
+        }
+        catch (Exception e) when (IsWriteFailure(e) || e is ProfileDamagedException)
+        {
+            connection?.Dispose();
+            Failed(e);
+        }
+    }
+
+    private void Write(string key, PrefValue? value, SqliteTransaction? tx)
+    {
+        if (value is { } v)
+        {
+            Bind(_upsert!, key, v);
+            Run(_upsert!, tx);
+        }
+        else
+        {
+            _delete!.Parameters[0].Value = key;
+            Run(_delete!, tx);
+        }
+    }
+
+    private static void Run(SqliteCommand command, SqliteTransaction? tx)
+    {
+        command.Transaction = tx;
+        try { command.ExecuteNonQuery(); }
+        finally { command.Transaction = null; }
+    }
+
+    private static void Bind(SqliteCommand upsert, string key, in PrefValue value)
+    {
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = PrefEncoding.TypeName(value.Type);
+        upsert.Parameters[2].Value = PrefEncoding.Encode(value);
+    }
+
+    private static SqliteCommand CreateUpsert(SqliteConnection connection)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = UpsertSql;
+        command.Parameters.Add("$key", SqliteType.Text);
+        command.Parameters.Add("$type", SqliteType.Text);
+        // No declared type: an int binds as INTEGER, a float as REAL, a string as TEXT.
+        command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        command.Prepare();
+        return command;
+    }
+
+    private void Attach(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = CreateUpsert(connection);
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM prefs";
+        _deleteAll.Prepare();
+        _checkpointer = new WalCheckpointer(FilePath, _log, _options.WritesPerCheckpoint, _options.CheckpointInterval);
+    }
+
+    private void Detach()
+    {
+        _checkpointer?.Dispose();
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _connection?.Dispose();
+        _checkpointer = null;
+        _upsert = _delete = _deleteAll = null;
+        _connection = null;
+    }
+
+    private void Failed(Exception e)
+    {
+        _log?.Write($"Saving to {FilePath} failed, the change is kept in memory: {e.Message}");
+        if (SaveProblem is not null) return;
+        SaveProblem = "Progress cannot be saved right now. The game keeps it and tries again with the next change.";
+        SaveProblemChanged?.Invoke();
+    }
+
+    private void Recovered()
+    {
+        if (SaveProblem is null) return;
+        _log?.Write($"Saving to {FilePath} works again; every change is saved");
+        SaveProblem = null;
+        SaveProblemChanged?.Invoke();
+    }
+
+    private static void TryRollback(SqliteTransaction? tx)
+    {
+        if (tx is null) return;
+        try { tx.Rollback(); }
+        catch (Exception e) when (IsWriteFailure(e)) { }
+        tx.Dispose();
+    }
+
+    private static bool IsWriteFailure(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    /// <summary>Makes a last attempt to save anything unsaved, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        if (HasUnsavedChanges) SaveUnsaved();
+        if (HasUnsavedChanges)
+            _log?.Write($"Closing {FilePath} with changes that could not be saved");
+        _disposed = true;
+        Detach();
+    }
+}

@@ -1,0 +1,165 @@
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace FortuneStride.Platform.Tests.Storage;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempDataDir _dir = new();
+    private readonly LogSink _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private SqlitePreferenceStore Open()
+    {
+        var result = PreferenceStoreFactory.Open(_dir.Path, _log);
+        Assert.Null(result.StartupMessage);
+        return Assert.IsType<SqlitePreferenceStore>(result.Store);
+    }
+
+    public static TheoryData<string, object> Values => new()
+    {
+        { "int", 0 }, { "int", -1 }, { "int", int.MaxValue }, { "int", int.MinValue },
+        { "float", 0.1f }, { "float", -0f }, { "float", float.Epsilon }, { "float", float.MaxValue },
+        { "float", float.NegativeInfinity }, { "float", float.NaN },
+        { "string", "" }, { "string", "Grüße, 🏠" }, { "string", "a\0b" }, { "string", new string('x', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Values_come_back_bit_for_bit_after_reopening(string type, object value)
+    {
+        using (var store = Open()) Set(store, "k", value);
+        using (var store = Open())
+        {
+            Assert.True(store.HasKey("k"));
+            object read = type switch
+            {
+                "int" => store.GetInt("k", 7),
+                "float" => store.GetFloat("k", 7f),
+                _ => store.GetString("k", "default"),
+            };
+            if (value is float f)
+                Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits((float)read));
+            else
+                Assert.Equal(value, read);
+        }
+    }
+
+    [Fact]
+    public void Missing_keys_and_keys_of_another_type_read_the_default()
+    {
+        using (var store = Open())
+        {
+            Assert.Equal(0, store.GetInt("never"));
+            Assert.Equal(1f, store.GetFloat("never", 1f));
+            Assert.Equal("", store.GetString("never"));
+            store.SetInt("coins", 5);
+            store.SetString("name", "5");
+            store.SetFloat("volume", 0.5f);
+        }
+        using (var store = Open())
+        {
+            Assert.Equal(1f, store.GetFloat("coins", 1f));
+            Assert.Equal("none", store.GetString("coins", "none"));
+            Assert.Equal(3, store.GetInt("name", 3));
+            Assert.Equal(3, store.GetInt("volume", 3));
+            Assert.Equal(5, store.GetInt("coins"));
+        }
+    }
+
+    [Fact]
+    public void A_key_written_with_a_new_type_keeps_only_the_new_one()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("k", 4);
+            store.SetString("k", "four");
+        }
+        using (var store = Open())
+        {
+            Assert.Equal(-1, store.GetInt("k", -1));
+            Assert.Equal("four", store.GetString("k"));
+        }
+    }
+
+    [Fact]
+    public void Deletions_persist()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            store.SetInt("c", 3);
+            store.DeleteKey("b");
+            store.DeleteKey("never-written");
+        }
+        using (var store = Open())
+        {
+            Assert.True(store.HasKey("a"));
+            Assert.False(store.HasKey("b"));
+            store.DeleteAll();
+            Assert.False(store.HasKey("a"));
+            store.SetInt("after", 9);
+        }
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("a"));
+            Assert.False(store.HasKey("c"));
+            Assert.Equal(9, store.GetInt("after"));
+        }
+    }
+
+    [Fact]
+    public void The_file_has_the_documented_table_in_wal_mode()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("coins", 12);
+            store.SetFloat("musicVolume", 0.5f);
+            store.SetString("LastActiveScene", "HomeScreen");
+            using var reader = new SqliteConnection($"Data Source={_dir.Db};Mode=ReadOnly;Pooling=False");
+            reader.Open();
+            using var cmd = reader.CreateCommand();
+            cmd.CommandText = "SELECT key, type, typeof(value), value FROM prefs ORDER BY key";
+            using var rows = cmd.ExecuteReader();
+            var seen = new List<string>();
+            while (rows.Read()) seen.Add($"{rows.GetString(0)}|{rows.GetString(1)}|{rows.GetString(2)}|{rows.GetValue(3)}");
+            Assert.Equal(["LastActiveScene|string|text|HomeScreen", "coins|int|integer|12", "musicVolume|float|real|0.5"], seen);
+        }
+        using var check = new SqliteConnection($"Data Source={_dir.Db};Pooling=False");
+        check.Open();
+        using var mode = check.CreateCommand();
+        mode.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", mode.ExecuteScalar());
+    }
+
+    [Fact]
+    public void Checkpoints_run_in_the_background_while_writes_go_on()
+    {
+        var options = new PreferenceStoreOptions { WritesPerCheckpoint = 3, CheckpointInterval = TimeSpan.FromMilliseconds(20) };
+        using (var opened = PreferenceStoreFactory.Open(_dir.Path, _log, options))
+        {
+            var store = (SqlitePreferenceStore)opened.Store;
+            for (int i = 0; i < 200; i++) store.SetInt("n" + i, i);
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (store.CheckpointsCompleted == 0 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+            Assert.True(store.CheckpointsCompleted > 0);
+            for (int i = 200; i < 300; i++) store.SetInt("n" + i, i);
+        }
+        using var reopened = Open();
+        Assert.Equal(299, reopened.GetInt("n299"));
+        Assert.Equal(0, reopened.GetInt("n0", -1));
+    }
+
+    private static void Set(IPreferenceStore store, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: store.SetInt(key, i); break;
+            case float f: store.SetFloat(key, f); break;
+            default: store.SetString(key, (string)value); break;
+        }
+    }
+}
