@@ -57,7 +57,7 @@ public sealed class DesktopApp(DesktopOptions options)
         using var audio = RaylibAudioDevice.Open(runtime.Log);
         runtime.Services.Set<IAudioDevice>(audio);
 
-        IFrameLayer[] layers = [new PlaceholderLayer(), new StatusBanner(notice, store)];
+        IFrameLayer[] layers = [new WorldLayer(), new PlaceholderLayer(), new StatusBanner(notice, store)];
         foreach (var layer in layers) layer.Load();
 
         int exitCode = 0;
