@@ -16,6 +16,7 @@ public sealed class GameRuntime
     private static readonly AsyncLocal<GameRuntime?> s_current = new();
     private readonly Dictionary<Type, object> _state = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IPreUpdateSystem> _preUpdateSystems = new();
     private double _fixedAccumulator;
 
     public GameRuntime(SceneCatalog catalog, IPreferenceStore store, IInput input, int? seed = null)
@@ -67,6 +68,9 @@ public sealed class GameRuntime
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
+    /// <summary>Adds a system that runs every frame between the scene load and the fixed steps.</summary>
+    public void AddPreUpdateSystem(IPreUpdateSystem system) => _preUpdateSystems.Add(system);
+
     public GameObject Instantiate(Prefab prefab, GameObject? parent = null)
     {
         var scene = parent?.Scene ?? ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
@@ -81,7 +85,8 @@ public sealed class GameRuntime
 
     /// <summary>
     /// One frame, in this order: the clock advances (clamped); input is read; a scene load asked
-    /// for during the previous frame is carried out; fixed physics steps run and report trigger
+    /// for during the previous frame is carried out; pre-update systems (the interface's pointer
+    /// routing) run; fixed physics steps run and report trigger
     /// contacts; components that have not started get Start; active components Update; due
     /// delayed calls and sequences resume; tweens advance; active components LateUpdate.
     /// Drawing follows, outside the runtime.
@@ -92,6 +97,7 @@ public sealed class GameRuntime
         Clock.Advance(rawDeltaSeconds);
         Input.Poll();
         Loader.Process(Clock.DeltaTime);
+        for (int i = 0; i < _preUpdateSystems.Count; i++) _preUpdateSystems[i].PreUpdate();
 
         _fixedAccumulator += Clock.DeltaTime;
         float step = Clock.FixedDeltaTime;
