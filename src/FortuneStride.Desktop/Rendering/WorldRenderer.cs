@@ -1,0 +1,163 @@
+using System.Numerics;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
+using Raylib_cs;
+using GameColor = FortuneStride.Platform.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace FortuneStride.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D content of the running scenes into the current render target: the view of the
+/// main camera, cleared to its colour, lit by the scene's directional light, with fog, then the
+/// particle effects. Opaque meshes first, then see-through ones without depth writes. Meshes are
+/// built once at <see cref="Load"/>; a frame allocates nothing. Call between BeginTextureMode (or
+/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
+    private static readonly GameColor DefaultLightColor = new(1f, 0.97f, 0.92f);
+    private static readonly GameColor DefaultAmbient = new(0.45f, 0.47f, 0.52f);
+
+    private readonly WorldShader _shader = new();
+    private readonly WorldMeshes _meshes = new();
+    private readonly WorldParticles _particles = new();
+    private RlMaterial _material;
+    private Camera3D _placeholderCamera;
+    private bool _loaded;
+
+    /// <summary>Set before <see cref="Load"/> to draw flat colours (a check of the fallback, or a slow driver).</summary>
+    public bool UseLighting { get; init; } = true;
+
+    /// <summary>Whether meshes are lit; false when the lighting shader could not be built.</summary>
+    public bool IsLit => _shader.IsValid;
+
+    /// <summary>Meshes drawn in the last frame (capsules count their parts).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Builds the shader, meshes and sprite texture; needs the window's graphics context.</summary>
+    public void Load()
+    {
+        if (_loaded) return;
+        if (UseLighting) _shader.Load();
+        _meshes.Load();
+        _particles.Load();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _placeholderCamera = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded) return;
+        _particles.Unload();
+        _meshes.Unload();
+        // Unloading the material frees its maps and the lighting shader it carries.
+        Raylib.UnloadMaterial(_material);
+        _shader.Forget();
+        _loaded = false;
+    }
+
+    /// <summary>Draws the world of <paramref name="scene"/>'s runtime into a <paramref name="width"/> × <paramref name="height"/> target.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        LastDrawCalls = 0;
+        if (!_loaded || width <= 0 || height <= 0) return;
+        var registry = RenderRegistry.For(scene.Runtime);
+        var camera = registry.MainCamera;
+        if (camera == null) return;
+
+        Raylib.ClearBackground(ToRl(camera.ClearColor));
+        float aspect = width / (float)height;
+        var viewPos = camera.Transform.Position;
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_placeholderCamera); // keeps raylib's matrix stack balanced; the matrices are ours
+        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.Projection(camera, aspect)));
+        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(WorldMath.View(camera)));
+        Rlgl.DisableBackfaceCulling();
+
+        if (_shader.IsValid) SetSceneUniforms(registry.MainLight, camera, viewPos);
+
+        var renderers = registry.Renderers.AsSpan();
+        for (int i = 0; i < renderers.Length; i++)
+            if (!renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
+
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < renderers.Length; i++)
+            if (renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
+        Rlgl.EnableDepthMask();
+
+        _particles.Draw(registry.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void SetSceneUniforms(DirectionalLight? light, Camera camera, Vector3 viewPos)
+    {
+        Vector3 dir = light?.Direction ?? DefaultLightDirection;
+        var lightColor = light == null ? DefaultLightColor : light.Color * light.Intensity;
+        var ambient = light?.AmbientColor ?? DefaultAmbient;
+        var fog = camera.FogEnabled ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
+        _shader.SetScene(dir, Rgb(lightColor), Rgb(ambient), viewPos, Rgb(camera.FogColor), fog);
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var material = r.Material;
+        var placement = r.WorldMatrix;
+        var size = r.Size;
+        SetSurface(material, placement, size);
+        if (r.Primitive == PrimitiveKind.Capsule) { DrawCapsule(size, placement); return; }
+        var mesh = _meshes.For(r.Primitive, size, out var shape);
+        DrawMesh(mesh, shape * placement);
+    }
+
+    /// <summary>A capsule is a cylinder between two balls; its height includes the round ends.</summary>
+    private void DrawCapsule(Vector3 size, in Matrix4x4 placement)
+    {
+        float cap = MathF.Min(MathF.Max((MathF.Abs(size.X) + MathF.Abs(size.Z)) * 0.5f, 1e-4f), MathF.Abs(size.Y));
+        float body = MathF.Abs(size.Y) - cap;
+        var ball = Matrix4x4.CreateScale(size.X, cap, size.Z);
+        DrawMesh(_meshes.Sphere, ball * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * placement);
+        DrawMesh(_meshes.Sphere, ball * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0) * placement);
+        if (body > 1e-4f)
+        {
+            var tube = Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, body, size.Z);
+            DrawMesh(_meshes.Cylinder, tube * placement);
+        }
+    }
+
+    private unsafe void SetSurface(Platform.Rendering.Material material, in Matrix4x4 placement, Vector3 size)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        if (!_shader.IsValid) return;
+        Vector3 from = Vector3.Zero, to = Vector3.Zero;
+        var top = material.GradientTop ?? material.Color;
+        if (material.GradientTop != null)
+        {
+            from = Vector3.Transform(new Vector3(0, -size.Y * 0.5f, 0), placement);
+            to = Vector3.Transform(new Vector3(0, size.Y * 0.5f, 0), placement);
+        }
+        _shader.SetSurface(top.ToVector4(), from, to, Rgb(material.Emission),
+            new Vector2(material.Specular, material.Shininess), material.Unlit);
+    }
+
+    private void DrawMesh(Mesh mesh, in Matrix4x4 model)
+    {
+        Raylib.DrawMesh(mesh, _material, WorldMath.ToRaylib(model));
+        LastDrawCalls++;
+    }
+
+    private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);
+
+    private static RlColor ToRl(GameColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}
