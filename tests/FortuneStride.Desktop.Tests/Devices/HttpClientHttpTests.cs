@@ -26,8 +26,14 @@ public sealed class HttpClientHttpTests : IDisposable
     {
         using var client = await _server.AcceptTcpClientAsync();
         var stream = client.GetStream();
+        var request = new StringBuilder();
         var buffer = new byte[4096];
-        await stream.ReadAsync(buffer);
+        while (!request.ToString().Contains("\r\n\r\n"))
+        {
+            int read = await stream.ReadAsync(buffer);
+            if (read == 0) return;
+            request.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
         if (response == null) { await Task.Delay(TimeSpan.FromSeconds(10)); return; }
         await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
     }
