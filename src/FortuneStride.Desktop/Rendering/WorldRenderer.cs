@@ -13,7 +13,8 @@ namespace FortuneStride.Desktop.Rendering;
 /// main camera, cleared to its colour, lit by the scene's directional light, with fog, then the
 /// particle effects. Opaque meshes first, then see-through ones without depth writes. Meshes are
 /// built once at <see cref="Load"/>; a frame allocates nothing. Call between BeginTextureMode (or
-/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active.
+/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active. Effects meant
+/// to show over the interface are drawn by <see cref="DrawOverlay"/> after it.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -91,8 +92,28 @@ public sealed class WorldRenderer
             if (renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
         Rlgl.EnableDepthMask();
 
-        _particles.Draw(registry.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+        _particles.Draw(registry.ParticleSystems, onTop: false, camera.Transform.Right, camera.Transform.Up);
 
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws the effects marked <see cref="ParticleSystem.DrawOnTop"/> in <see cref="OverlaySpace"/>;
+    /// call after the interface pass, into the same target. Works in scenes without a camera.
+    /// </summary>
+    public void DrawOverlay(Scene scene, int width, int height)
+    {
+        if (!_loaded || width <= 0 || height <= 0) return;
+        var systems = RenderRegistry.For(scene.Runtime).ParticleSystems;
+        if (!WorldParticles.AnyToDraw(systems, onTop: true)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_placeholderCamera);
+        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.OverlayProjection(width / (float)height)));
+        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(WorldMath.OverlayView));
+        Rlgl.DisableDepthTest(); // over everything, whatever the world left in the depth buffer
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(systems, onTop: true, Vector3.UnitX, Vector3.UnitY);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
