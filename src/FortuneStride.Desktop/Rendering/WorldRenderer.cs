@@ -63,11 +63,14 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Draws the world of <paramref name="scene"/>'s runtime into a <paramref name="width"/> × <paramref name="height"/> target.</summary>
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height) => Draw(scene.Runtime, width, height);
+
+    /// <summary>Draws everything active in <paramref name="runtime"/> (the active scene and the objects that survive loads).</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
     {
         LastDrawCalls = 0;
         if (!_loaded || width <= 0 || height <= 0) return;
-        var registry = RenderRegistry.For(scene.Runtime);
+        var registry = RenderRegistry.For(runtime);
         var camera = registry.MainCamera;
         if (camera == null) return;
 
@@ -102,10 +105,12 @@ public sealed class WorldRenderer
     /// Draws the effects marked <see cref="ParticleSystem.DrawOnTop"/> in <see cref="OverlaySpace"/>;
     /// call after the interface pass, into the same target. Works in scenes without a camera.
     /// </summary>
-    public void DrawOverlay(Scene scene, int width, int height)
+    public void DrawOverlay(Scene scene, int width, int height) => DrawOverlay(scene.Runtime, width, height);
+
+    public void DrawOverlay(GameRuntime runtime, int width, int height)
     {
         if (!_loaded || width <= 0 || height <= 0) return;
-        var systems = RenderRegistry.For(scene.Runtime).ParticleSystems;
+        var systems = RenderRegistry.For(runtime).ParticleSystems;
         if (!WorldParticles.AnyToDraw(systems, onTop: true)) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_placeholderCamera);
