@@ -13,7 +13,8 @@ namespace FortuneStride.Desktop.Rendering;
 /// main camera, cleared to its colour, lit by the scene's directional light, with fog, then the
 /// particle effects. Opaque meshes first, then see-through ones without depth writes. Meshes are
 /// built once at <see cref="Load"/>; a frame allocates nothing. Call between BeginTextureMode (or
-/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active.
+/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active. Effects meant
+/// to show over the interface are drawn by <see cref="DrawOverlay"/> after it.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -62,11 +63,14 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Draws the world of <paramref name="scene"/>'s runtime into a <paramref name="width"/> × <paramref name="height"/> target.</summary>
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height) => Draw(scene.Runtime, width, height);
+
+    /// <summary>Draws everything active in <paramref name="runtime"/> (the active scene and the objects that survive loads).</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
     {
         LastDrawCalls = 0;
         if (!_loaded || width <= 0 || height <= 0) return;
-        var registry = RenderRegistry.For(scene.Runtime);
+        var registry = RenderRegistry.For(runtime);
         var camera = registry.MainCamera;
         if (camera == null) return;
 
@@ -91,8 +95,30 @@ public sealed class WorldRenderer
             if (renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
         Rlgl.EnableDepthMask();
 
-        _particles.Draw(registry.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+        _particles.Draw(registry.ParticleSystems, onTop: false, camera.Transform.Right, camera.Transform.Up);
 
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws the effects marked <see cref="ParticleSystem.DrawOnTop"/> in <see cref="OverlaySpace"/>;
+    /// call after the interface pass, into the same target. Works in scenes without a camera.
+    /// </summary>
+    public void DrawOverlay(Scene scene, int width, int height) => DrawOverlay(scene.Runtime, width, height);
+
+    public void DrawOverlay(GameRuntime runtime, int width, int height)
+    {
+        if (!_loaded || width <= 0 || height <= 0) return;
+        var systems = RenderRegistry.For(runtime).ParticleSystems;
+        if (!WorldParticles.AnyToDraw(systems, onTop: true)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_placeholderCamera);
+        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.OverlayProjection(width / (float)height)));
+        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(WorldMath.OverlayView));
+        Rlgl.DisableDepthTest(); // over everything, whatever the world left in the depth buffer
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(systems, onTop: true, Vector3.UnitX, Vector3.UnitY);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
