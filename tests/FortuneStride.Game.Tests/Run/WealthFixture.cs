@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
@@ -63,7 +64,7 @@ internal sealed class WealthFixture : IDisposable
             .Add("Other", _ => { });
         Host = new HeadlessHost(catalog);
         Host.Store.SetInt("SelectedLevel", level);
-        Host.Store.SetInt(Haptics.HapticsKey, 1);
+        Settings.isHapticsOn = true;
         Vibration = new RecordingVibration(Host.Runtime.Clock);
         Host.Runtime.Services.Set<IVibration>(Vibration);
         RunSounds.Player = Sounds.Add;

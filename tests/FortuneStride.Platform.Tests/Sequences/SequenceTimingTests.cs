@@ -153,6 +153,20 @@ public class SequenceTimingTests
     }
 
     [Fact]
+    public void A_failing_wait_condition_is_logged_and_stops_only_its_sequence()
+    {
+        using var t = new SequenceHost();
+        t.Host.Runtime.RethrowComponentErrors = false;
+        int healthy = 0;
+        var bad = t.Owner.StartSequence(Steps(t.Journal, Wait.Until(() => throw new InvalidOperationException("condition broke"))));
+        t.Owner.StartSequence(Forever(() => healthy++));
+        t.Host.Frames(3);
+        Assert.False(bad.IsRunning);
+        Assert.Equal(4, healthy);
+        Assert.Equal(1, t.Host.Runtime.Log.Recent().Count(l => l.Contains("condition broke")));
+    }
+
+    [Fact]
     public void A_failing_sequence_surfaces_by_default()
     {
         using var t = new SequenceHost();
