@@ -66,6 +66,7 @@ public sealed class AdManager : Component
         // Consent is always given to the service; the player's stored choice is not consulted here.
         if (Mediation is { } ads)
         {
+            ads.Reporter ??= new AdManagerEventReporter(Runtime);
             ads.SetUserConsent(true);
             ads.SetCcpaConsent(true);
             ads.Initialize();

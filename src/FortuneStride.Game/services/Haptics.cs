@@ -14,6 +14,9 @@ public class Haptics : Component
 {
     public const float VibrationInterval = 0.2f;
 
+    /// <summary>Store key of the vibration switch.</summary>
+    public const string HapticsKey = PrefKeys.IsHapticsOn;
+
     /// <summary>The <see cref="Haptics"/> on <paramref name="owner"/>, added when it has none.</summary>
     public static Haptics On(GameObject owner) => owner.GetComponent<Haptics>() ?? owner.AddComponent<Haptics>();
 
