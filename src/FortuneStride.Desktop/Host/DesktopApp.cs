@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FortuneStride.Desktop.Audio;
 using FortuneStride.Desktop.Input;
+using FortuneStride.Desktop.Rendering;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -58,7 +59,14 @@ public sealed class DesktopApp(DesktopOptions options)
         var audio = RaylibAudioDevice.Open(runtime.Log, clips);
         runtime.Services.Set<IAudioDevice>(audio);
 
-        IFrameLayer[] layers = [new WorldLayer(), new PlaceholderLayer(), new StatusBanner(notice, store)];
+        var world = new WorldRenderer();
+        IFrameLayer[] layers =
+        [
+            new WorldLayer(world),
+            new PlaceholderLayer(),
+            new WorldOverlayLayer(world),
+            new StatusBanner(notice, store),
+        ];
         foreach (var layer in layers) layer.Load();
 
         int exitCode = 0;
