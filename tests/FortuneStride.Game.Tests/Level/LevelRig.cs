@@ -17,7 +17,7 @@ namespace FortuneStride.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
-    public static readonly string[] ItemIcons = ["item_hat", "item_car", "item_boat"];
+    public static readonly string[] ItemIcons = ["item_hat", "item_car", "item_boat", "item_kite", "item_bike", "item_crown"];
 
     public LevelRig(int itemCount = 3)
     {
