@@ -27,6 +27,9 @@ public sealed class WorldRenderer
     private readonly WorldParticles _particles = new();
     private RlMaterial _material;
     private Camera3D _placeholderCamera;
+    private WorldFrustum _frustum;
+    private float[] _blendKeys = new float[32];
+    private MeshRenderer[] _blended = new MeshRenderer[32];
     private bool _loaded;
 
     /// <summary>Set before <see cref="Load"/> to draw flat colours (a check of the fallback, or a slow driver).</summary>
@@ -37,6 +40,9 @@ public sealed class WorldRenderer
 
     /// <summary>Meshes drawn in the last frame (capsules count their parts).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Renderers skipped in the last frame because they were out of the camera's view.</summary>
+    public int LastCulled { get; private set; }
 
     /// <summary>Builds the shader, meshes and sprite texture; needs the window's graphics context.</summary>
     public void Load()
@@ -69,6 +75,7 @@ public sealed class WorldRenderer
     public void Draw(GameRuntime runtime, int width, int height)
     {
         LastDrawCalls = 0;
+        LastCulled = 0;
         if (!_loaded || width <= 0 || height <= 0) return;
         var registry = RenderRegistry.For(runtime);
         var camera = registry.MainCamera;
@@ -80,19 +87,31 @@ public sealed class WorldRenderer
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_placeholderCamera); // keeps raylib's matrix stack balanced; the matrices are ours
-        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.Projection(camera, aspect)));
-        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(WorldMath.View(camera)));
+        var view = WorldMath.View(camera);
+        var projection = WorldMath.Projection(camera, aspect);
+        _frustum = WorldFrustum.From(view * projection);
+        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
 
         if (_shader.IsValid) SetSceneUniforms(registry.MainLight, camera, viewPos);
 
         var renderers = registry.Renderers.AsSpan();
+        int blended = 0;
         for (int i = 0; i < renderers.Length; i++)
-            if (!renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
+        {
+            var r = renderers[i];
+            var placement = r.WorldMatrix;
+            if (!InView(r, placement, out var centre)) { LastCulled++; continue; }
+            if (r.Material.IsTransparent) blended = AddBlended(r, Vector3.DistanceSquared(centre, viewPos), blended);
+            else DrawRenderer(r, placement);
+        }
 
+        // See-through shapes far to near, so nearer ones blend over farther ones.
+        Array.Sort(_blendKeys, _blended, 0, blended);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < renderers.Length; i++)
-            if (renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
+        for (int i = blended - 1; i >= 0; i--) DrawRenderer(_blended[i], _blended[i].WorldMatrix);
+        Array.Clear(_blended, 0, blended);
         Rlgl.EnableDepthMask();
 
         _particles.Draw(registry.ParticleSystems, onTop: false, camera.Transform.Right, camera.Transform.Up);
@@ -132,10 +151,32 @@ public sealed class WorldRenderer
         _shader.SetScene(dir, Rgb(lightColor), Rgb(ambient), viewPos, Rgb(camera.FogColor), fog);
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private bool InView(MeshRenderer r, in Matrix4x4 placement, out Vector3 centre)
+    {
+        centre = placement.Translation;
+        var half = r.Size * 0.5f;
+        // A sphere round the shape's box, through the placement's axes (rotation and scale).
+        float radius = new Vector3(placement.M11, placement.M12, placement.M13).Length() * MathF.Abs(half.X)
+            + new Vector3(placement.M21, placement.M22, placement.M23).Length() * MathF.Abs(half.Y)
+            + new Vector3(placement.M31, placement.M32, placement.M33).Length() * MathF.Abs(half.Z);
+        return _frustum.Sees(centre, radius);
+    }
+
+    private int AddBlended(MeshRenderer r, float distanceSquared, int count)
+    {
+        if (count == _blended.Length)
+        {
+            Array.Resize(ref _blended, count * 2);
+            Array.Resize(ref _blendKeys, count * 2);
+        }
+        _blended[count] = r;
+        _blendKeys[count] = distanceSquared;
+        return count + 1;
+    }
+
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 placement)
     {
         var material = r.Material;
-        var placement = r.WorldMatrix;
         var size = r.Size;
         SetSurface(material, placement, size);
         if (r.Primitive == PrimitiveKind.Capsule) { DrawCapsule(size, placement); return; }
