@@ -12,6 +12,8 @@ namespace FortuneStride.Game.Scenes;
 public sealed class GalleryBench : Component
 {
     public Transform[] Spinners { get; set; } = [];
+    /// <summary>Forward tilt of each spinner in degrees (flat shapes read better seen from above).</summary>
+    public float[] Tilts { get; set; } = [];
     public Image[] Fills { get; set; } = [];
     public AudioSource? Effects { get; set; }
     public AudioSource? Music { get; set; }
@@ -45,7 +47,7 @@ public sealed class GalleryBench : Component
     {
         float t = (float)Clock.Time;
         for (int i = 0; i < Spinners.Length; i++)
-            Spinners[i].LocalEulerAngles = new System.Numerics.Vector3(35f, t * SpinSpeed + i * 25f, 0);
+            Spinners[i].LocalEulerAngles = new System.Numerics.Vector3(i < Tilts.Length ? Tilts[i] : 35f, t * SpinSpeed + i * 25f, 0);
         // A slow sweep that rests full for a moment, so each fill is seen both partial and whole.
         float sweep = Math.Min(1f, (t * 0.25f) % 1.25f);
         for (int i = 0; i < Fills.Length; i++) Fills[i].FillAmount = 0.25f + 0.75f * sweep;

@@ -19,6 +19,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         var spinners = BuildWorld(scene);
+        var tilts = spinners.Select(t => t.GameObject.Name is nameof(PrimitiveKind.Torus) or nameof(PrimitiveKind.Plane) ? 62f : 30f).ToArray();
 
         var audio = scene.CreateObject("Audio");
         var effects = audio.AddComponent<AudioSource>();
@@ -32,6 +33,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         var bench = canvas.AddComponent<GalleryBench>(b =>
         {
             b.Spinners = spinners;
+            b.Tilts = tilts;
             b.Effects = effects;
             b.Music = music;
         });
@@ -77,7 +79,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             spinners[i] = go.Transform;
         }
 
-        Effect(scene, "CoinBurst", -2.4f, p =>
+        Effect(scene, "CoinBurst", -2.1f, p =>
         {
             p.RenderMode = ParticleRenderMode.Cube;
             p.StartColor = Palette.Gold;
@@ -93,7 +95,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             p.ConeAngle = 35;
             p.ShapeRadius = 0.1f;
         });
-        Effect(scene, "Sparkle", -0.8f, p =>
+        Effect(scene, "Sparkle", -0.7f, p =>
         {
             p.Additive = true;
             p.StartColor = Palette.GoldLight;
@@ -106,7 +108,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             p.ShapeRadius = 0.6f;
             p.SizeOverLifetime = new FloatCurve(0.2f, 1f, 0f);
         });
-        Effect(scene, "Confetti", 0.8f, p =>
+        Effect(scene, "Confetti", 0.7f, p =>
         {
             p.RenderMode = ParticleRenderMode.Cube;
             p.StartColor = Palette.Pink;
@@ -119,7 +121,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             p.Shape = ParticleShape.Box;
             p.BoxSize = new Vector3(1.2f, 0.1f, 0.4f);
         }, y: 3.0f);
-        Effect(scene, "Smoke", 2.4f, p =>
+        Effect(scene, "Smoke", 2.1f, p =>
         {
             p.StartColor = new Color(0.85f, 0.82f, 0.95f, 0.7f);
             p.StartSize = new FloatRange(0.3f, 0.5f);
