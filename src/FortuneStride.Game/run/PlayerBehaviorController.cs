@@ -25,6 +25,11 @@ public sealed class PlayerBehaviorController : Component
     public const float GameOverDelay = 5f;
     public const float WinDelay = 1f;
 
+    /// <summary>Indices into the sound front end's list of other sounds.</summary>
+    public const int MoneyLostSound = 10;
+    public const int MoneyCollectedSound = 11;
+    public const int LevelWonSound = 12;
+
     /// <summary>Runner animation controller.</summary>
     public Animator? anim;
 
@@ -98,7 +103,7 @@ public sealed class PlayerBehaviorController : Component
 
     private void MoneyLost()
     {
-        RunSounds.PlayOther(RunSounds.MoneyLost);
+        PlayOtherSound(MoneyLostSound);
         anim?.SetTrigger("Lose");
         haptics?.FailureButton();
         moneyLosePS?.Play();
@@ -117,7 +122,7 @@ public sealed class PlayerBehaviorController : Component
     private void MoneyCollected(int amount)
     {
         anim?.SetTrigger("pickpocket");
-        RunSounds.PlayOther(RunSounds.MoneyCollected);
+        PlayOtherSound(MoneyCollectedSound);
         moneyColletPS?.Play();
 
         currentPoint += amount;
@@ -126,6 +131,8 @@ public sealed class PlayerBehaviorController : Component
         haptics?.SelectionButton();
         Invoke(ParticleStop, ParticleStopDelay);
     }
+
+    private static void PlayOtherSound(int index) => SoundManager.Instance?.PlayOtherSound(index);
 
     private void ParticleStop()
     {
@@ -147,7 +154,7 @@ public sealed class PlayerBehaviorController : Component
         GameManager.isGameOver = true;
         GameManager.isControllerOn = false;
         yield return Wait.ForSeconds(WinDelay);
-        RunSounds.PlayOther(RunSounds.LevelWon);
+        PlayOtherSound(LevelWonSound);
         anim?.SetTrigger("Win");
         GameManager.CallOnGameWin();
     }

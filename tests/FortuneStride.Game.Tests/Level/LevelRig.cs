@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using FortuneStride.Game.Ads;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Hosting;
+using FortuneStride.Platform.Physics;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 
@@ -17,13 +19,17 @@ namespace FortuneStride.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
-    public static readonly string[] ItemIcons = ["item_hat", "item_car", "item_boat"];
+    public static readonly string[] ItemIcons = ["item_hat", "item_car", "item_boat", "item_kite", "item_bike", "item_crown"];
 
-    public LevelRig(int itemCount = 3)
+    public LevelRig(int itemCount = 3, bool withRunner = false)
     {
         var catalog = new SceneCatalog()
             .Add("Boot", scene => scene.CreateObject("AdManager").AddComponent<AdManager>())
-            .Add("Game", scene => BuildGame(scene, itemCount, Journal))
+            .Add("Game", scene =>
+            {
+                BuildGame(scene, itemCount, Journal);
+                if (withRunner) BuildRunner(scene);
+            })
             .Add("HomeScreen", scene => scene.CreateObject("Home"))
             .Add("LevelSelection", scene => scene.CreateObject("Levels"));
         Store = new JournalStore(Journal) { Quiet = true };
@@ -68,6 +74,29 @@ internal sealed class LevelRig : IDisposable
     }
 
     private T One<T>() where T : class => Host.ActiveScene!.FindAll<T>().Single();
+
+    public PlayerBehaviorController Runner => One<PlayerBehaviorController>();
+
+    /// <summary>Puts a trigger volume where the runner stands and lets one frame report the contact.</summary>
+    public void Touch(string tag, int price = 0)
+    {
+        var item = Host.ActiveScene!.CreateObject("Item");
+        item.Transform.Position = Runner.Transform.Position;
+        var volume = item.CreateChild("Volume");
+        volume.Tag = tag;
+        volume.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        volume.AddComponent<CollectableItem>(c => { c.parent = item; c.Price = price; });
+        Host.Frames(1);
+    }
+
+    // The runner's wealth alone: it ends the run and leaves the money and the tier in the run state.
+    private static void BuildRunner(Scene scene)
+    {
+        var runner = scene.CreateObject("Runner");
+        runner.AddComponent<Rigidbody>();
+        runner.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.6f, 1.8f, 0.6f); b.Center = new Vector3(0, 0.9f, 0); });
+        runner.AddComponent<PlayerBehaviorController>();
+    }
 
     private static void BuildGame(Scene scene, int itemCount, Journal journal)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Services;
+using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Hosting;
@@ -59,6 +60,13 @@ internal sealed class WealthFixture : IDisposable
                     w.statusTxt = label;
                     w.outFitParent = outfits.Transform;
                 });
+                var sound = scene.CreateObject("SoundManager");
+                var oneShot = sound.CreateChild("OneShot").AddComponent<AudioSource>();
+                sound.AddComponent<SoundManager>(m =>
+                {
+                    m.audio1Shot = oneShot;
+                    m.OtherSounds = Enumerable.Range(0, 14).Select(i => (AudioClip?)new AudioClip("other" + i)).ToArray();
+                });
                 addToScene?.Invoke(scene);
             })
             .Add("Other", _ => { });
@@ -67,7 +75,8 @@ internal sealed class WealthFixture : IDisposable
         Settings.isHapticsOn = true;
         Vibration = new RecordingVibration(Host.Runtime.Clock);
         Host.Runtime.Services.Set<IVibration>(Vibration);
-        RunSounds.Player = Sounds.Add;
+        Audio = new RecordingAudioDevice(Host.Runtime.Clock);
+        Host.Runtime.Services.Set<IAudioDevice>(Audio);
         GameManager.RegisterOnGameOver(() => GameOvers.Add(Host.Runtime.Clock.Time));
         GameManager.RegisterOnGameWin(() => Wins.Add(Host.Runtime.Clock.Time));
         var scene = Host.Load("Game");
@@ -79,7 +88,10 @@ internal sealed class WealthFixture : IDisposable
     public PlayerBehaviorController Wealth { get; }
     public PlayerController Controller { get; }
     public RecordingVibration Vibration { get; }
-    public List<int> Sounds { get; } = new();
+    public RecordingAudioDevice Audio { get; }
+
+    /// <summary>Other-sound numbers played as one-shots, in order.</summary>
+    public List<int> Sounds => Audio.Played.Where(p => !p.Loop).Select(p => int.Parse(p.Clip["other".Length..])).ToList();
     public List<double> GameOvers { get; } = new();
     public List<double> Wins { get; } = new();
     public double Now => Host.Runtime.Clock.Time;

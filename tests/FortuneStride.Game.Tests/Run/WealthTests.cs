@@ -72,7 +72,7 @@ public class WealthTests
         Assert.Equal(330, GameManager.CurrentMoney);
         Assert.Equal("330", f.Label);
         Assert.Equal(welthStatus.Normal, GameManager.welthStatus);
-        Assert.Equal([RunSounds.MoneyCollected], f.Sounds);
+        Assert.Equal([PlayerBehaviorController.MoneyCollectedSound], f.Sounds);
         Assert.True(f.Anim.IsTriggerSet("pickpocket"));
         Assert.True(f.CollectFx.IsEmitting);
         f.Host.Advance(0.3);
@@ -92,7 +92,7 @@ public class WealthTests
         Assert.Equal(80, GameManager.CurrentMoney);
         Assert.Equal("80", f.Label);
         Assert.Equal(welthStatus.Poor, GameManager.welthStatus);
-        Assert.Equal([RunSounds.MoneyLost], f.Sounds);
+        Assert.Equal([PlayerBehaviorController.MoneyLostSound], f.Sounds);
         Assert.True(f.Anim.IsTriggerSet("Lose"));
         Assert.True(f.LoseFx.IsEmitting);
         f.Host.Advance(0.5);
@@ -191,7 +191,7 @@ public class WealthTests
         f.Host.Advance(0.2);
         Assert.Single(f.Wins);
         Assert.Equal(reached + 1, f.Wins[0], 1);
-        Assert.Equal([RunSounds.LevelWon], f.Sounds);
+        Assert.Equal([PlayerBehaviorController.LevelWonSound], f.Sounds);
         Assert.True(f.Anim.IsTriggerSet("Win"));
         Assert.Equal(3, f.Vibration.Count);
         Assert.Empty(f.GameOvers);
