@@ -1,4 +1,5 @@
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Storage;
 
 namespace FortuneStride.Platform.Hosting;
@@ -18,12 +19,30 @@ public sealed class HeadlessHost : IDisposable
         Wall = new ManualWallClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
         Runtime = new GameRuntime(catalog, store ?? new MemoryPreferenceStore(), Input, seed);
         Runtime.Clock.Wall = Wall;
+        Vibration = new RecordingVibration(Runtime.Clock);
+        var services = Runtime.Services;
+        services.Set<IAdMediation>(Ads);
+        services.Set<IHttp>(Http);
+        services.Set<IVibration>(Vibration);
+        services.Set<IDesignEventAnalytics>(DesignEvents);
+        services.Set<IEventLogAnalytics>(EventLog);
+        services.Set<IUrlOpener>(UrlOpener);
+        services.Set<IAppIdentity>(AppIdentity);
     }
 
     public GameRuntime Runtime { get; }
     public FakeInput Input { get; }
     public ManualWallClock Wall { get; }
     public IPreferenceStore Store => Runtime.Store;
+
+    // Recording fakes of the device services, registered before the first frame; tests may replace them.
+    public FakeAdMediation Ads { get; } = new();
+    public FakeHttp Http { get; } = new();
+    public RecordingVibration Vibration { get; }
+    public RecordingDesignEvents DesignEvents { get; } = new();
+    public RecordingEventLog EventLog { get; } = new();
+    public RecordingUrlOpener UrlOpener { get; } = new();
+    public FakeAppIdentity AppIdentity { get; } = new();
     public Scene? ActiveScene => Runtime.ActiveScene;
 
     /// <summary>Seconds each frame lasts when stepping by time.</summary>

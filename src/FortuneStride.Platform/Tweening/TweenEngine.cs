@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Platform.Tweening;
@@ -84,13 +85,25 @@ public sealed class TweenEngine
 
     /// <summary>Anchored position of the object's <see cref="RectTransform"/>.</summary>
     public Tween MoveAnchored(GameObject target, Vector2 to, float seconds) =>
-        CreateAnchored(target, TweenProperty.AnchoredPosition, 0, new Vector4(to, 0, 0), seconds);
+        CreateOnPart<RectTransform>(target, TweenProperty.AnchoredPosition, 0, new Vector4(to, 0, 0), seconds);
 
     public Tween MoveAnchoredX(GameObject target, float to, float seconds) =>
-        CreateAnchored(target, TweenProperty.AnchoredAxis, 0, new Vector4(to, 0, 0, 0), seconds);
+        CreateOnPart<RectTransform>(target, TweenProperty.AnchoredAxis, 0, new Vector4(to, 0, 0, 0), seconds);
 
     public Tween MoveAnchoredY(GameObject target, float to, float seconds) =>
-        CreateAnchored(target, TweenProperty.AnchoredAxis, 1, new Vector4(to, 0, 0, 0), seconds);
+        CreateOnPart<RectTransform>(target, TweenProperty.AnchoredAxis, 1, new Vector4(to, 0, 0, 0), seconds);
+
+    /// <summary>Colour of the object's interface graphic (image or text label).</summary>
+    public Tween Colour(GameObject target, Color to, float seconds) =>
+        CreateOnPart<Graphic>(target, TweenProperty.GraphicColor, 0, to.ToVector4(), seconds);
+
+    /// <summary>Alpha of the object's interface graphic; red, green and blue stay as they are.</summary>
+    public Tween Alpha(GameObject target, float to, float seconds) =>
+        CreateOnPart<Graphic>(target, TweenProperty.GraphicAlpha, 0, new Vector4(to, 0, 0, 0), seconds);
+
+    /// <summary>Alpha of the object's canvas group, which fades everything below it.</summary>
+    public Tween GroupAlpha(GameObject target, float to, float seconds) =>
+        CreateOnPart<CanvasGroup>(target, TweenProperty.GroupAlpha, 0, new Vector4(to, 0, 0, 0), seconds);
 
     /// <summary>A plain value handed to <paramref name="onValue"/> each update (alpha, volume, a counter).</summary>
     public Tween Value(GameObject owner, float from, float to, float seconds, Action<float> onValue) =>
@@ -105,6 +118,9 @@ public sealed class TweenEngine
     /// <summary>Four floats, such as a colour (red, green, blue, alpha).</summary>
     public Tween Value(GameObject owner, Vector4 from, Vector4 to, float seconds, Action<Vector4> onValue) =>
         CreateValue(owner, TweenProperty.ValueVector4, from, to, seconds, onValue);
+
+    public Tween Value(GameObject owner, Color from, Color to, float seconds, Action<Color> onValue) =>
+        CreateValue(owner, TweenProperty.ValueColor, from.ToVector4(), to.ToVector4(), seconds, onValue);
 
     /// <summary>Calls <paramref name="call"/> once after <paramref name="seconds"/>, unless cancelled or its owner is destroyed first.</summary>
     public Tween DelayedCall(GameObject owner, float seconds, Action call)
@@ -292,13 +308,13 @@ public sealed class TweenEngine
     private Tween Create(GameObject target, TweenProperty property, Vector4 to, float seconds) =>
         new(Rent(target, property, to, seconds));
 
-    private Tween CreateAnchored(GameObject target, TweenProperty property, int axis, Vector4 to, float seconds)
+    private Tween CreateOnPart<T>(GameObject target, TweenProperty property, int axis, Vector4 to, float seconds) where T : Component
     {
         ArgumentNullException.ThrowIfNull(target);
-        var rect = target.GetComponent<RectTransform>()
-            ?? throw new ArgumentException($"'{target.Name}' has no RectTransform to move.", nameof(target));
+        var part = target.GetComponent<T>()
+            ?? throw new ArgumentException($"'{target.Name}' has no {typeof(T).Name} to tween.", nameof(target));
         var s = Rent(target, property, to, seconds);
-        s.Rect = rect;
+        s.Part = part;
         s.Axis = axis;
         return new Tween(s);
     }

@@ -12,9 +12,13 @@ internal enum TweenProperty
     RotateAround,
     AnchoredPosition,
     AnchoredAxis,
+    GraphicColor,
+    GraphicAlpha,
+    GroupAlpha,
     ValueFloat,
     ValueVector2,
     ValueVector3,
     ValueVector4,
+    ValueColor,
     Call,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Platform.Tweening;
@@ -18,7 +19,8 @@ internal sealed class TweenState
     public bool Reversed;
 
     public GameObject Owner = null!;
-    public RectTransform? Rect;
+    /// <summary>The component written to, for properties that live on one (rectangle, graphic, group).</summary>
+    public Component? Part;
     public TweenProperty Property;
     public int Axis;
 
@@ -44,7 +46,7 @@ internal sealed class TweenState
     {
         Ended = Paused = Begun = FromSet = Reversed = false;
         Owner = null!;
-        Rect = null;
+        Part = null;
         Axis = 0;
         From = To = default;
         StartRotation = Quaternion.Identity;
@@ -80,15 +82,22 @@ internal sealed class TweenState
             case TweenProperty.LocalPositionAxis: From = new Vector4(Component(t.LocalPosition, Axis), 0, 0, 0); break;
             case TweenProperty.LocalScale: From = new Vector4(t.LocalScale, 0); break;
             case TweenProperty.LocalEulerAngles: From = new Vector4(t.LocalEulerAngles, 0); break;
-            case TweenProperty.AnchoredPosition: From = new Vector4(Rect!.AnchoredPosition, 0, 0); break;
+            case TweenProperty.AnchoredPosition: From = new Vector4(Rect.AnchoredPosition, 0, 0); break;
             case TweenProperty.AnchoredAxis:
-                From = new Vector4(Axis == 0 ? Rect!.AnchoredPosition.X : Rect!.AnchoredPosition.Y, 0, 0, 0);
+                From = new Vector4(Axis == 0 ? Rect.AnchoredPosition.X : Rect.AnchoredPosition.Y, 0, 0, 0);
                 break;
+            case TweenProperty.GraphicColor: From = Graphic.Color.ToVector4(); break;
+            case TweenProperty.GraphicAlpha: From = new Vector4(Graphic.Color.A, 0, 0, 0); break;
+            case TweenProperty.GroupAlpha: From = new Vector4(Group.Alpha, 0, 0, 0); break;
         }
     }
 
     /// <summary>True when the object the tween writes to is gone, so the tween must end without callbacks.</summary>
-    public bool TargetGone => Owner.IsDestroyed || (Rect != null && Rect.IsDestroyed);
+    public bool TargetGone => Owner.IsDestroyed || (Part != null && Part.IsDestroyed);
+
+    private RectTransform Rect => (RectTransform)Part!;
+    private Graphic Graphic => (Graphic)Part!;
+    private CanvasGroup Group => (CanvasGroup)Part!;
 
     /// <summary>Writes the property for a run fraction in [0, 1] (before easing, before direction).</summary>
     public void Apply(float fraction)
@@ -109,15 +118,23 @@ internal sealed class TweenState
             case TweenProperty.RotateAround:
                 t.LocalRotation = Quaternion.Normalize(StartRotation * Quaternion.CreateFromAxisAngle(RotationAxis, v.X * MathUtil.Deg2Rad));
                 break;
-            case TweenProperty.AnchoredPosition: Rect!.AnchoredPosition = new Vector2(v.X, v.Y); break;
+            case TweenProperty.AnchoredPosition: Rect.AnchoredPosition = new Vector2(v.X, v.Y); break;
             case TweenProperty.AnchoredAxis:
-                var a = Rect!.AnchoredPosition;
-                Rect.AnchoredPosition = Axis == 0 ? new Vector2(v.X, a.Y) : new Vector2(a.X, v.X);
+                var rect = Rect;
+                var a = rect.AnchoredPosition;
+                rect.AnchoredPosition = Axis == 0 ? new Vector2(v.X, a.Y) : new Vector2(a.X, v.X);
                 break;
+            case TweenProperty.GraphicColor: Graphic.Color = new Color(v.X, v.Y, v.Z, v.W); break;
+            case TweenProperty.GraphicAlpha:
+                var g = Graphic;
+                g.Color = g.Color with { A = v.X };
+                break;
+            case TweenProperty.GroupAlpha: Group.Alpha = v.X; break;
             case TweenProperty.ValueFloat: ((Action<float>)OnValue!)(v.X); break;
             case TweenProperty.ValueVector2: ((Action<Vector2>)OnValue!)(new Vector2(v.X, v.Y)); break;
             case TweenProperty.ValueVector3: ((Action<Vector3>)OnValue!)(Xyz(v)); break;
             case TweenProperty.ValueVector4: ((Action<Vector4>)OnValue!)(v); break;
+            case TweenProperty.ValueColor: ((Action<Color>)OnValue!)(new Color(v.X, v.Y, v.Z, v.W)); break;
         }
     }
 

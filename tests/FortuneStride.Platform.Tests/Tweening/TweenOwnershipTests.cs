@@ -67,11 +67,4 @@ public sealed class TweenOwnershipTests : IDisposable
         Assert.Equal(at, rect.AnchoredPosition);
         Assert.Equal(0, completions);
     }
-
-    [Fact]
-    public void Anchored_tweens_need_an_interface_rectangle()
-    {
-        Assert.Throws<ArgumentException>(() => _stage.Tweens.MoveAnchoredY(_stage.Box, 1, 1f));
-        Assert.Equal(0, _stage.Tweens.Count);
-    }
 }

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using FortuneStride.Desktop.Audio;
+using FortuneStride.Desktop.Input;
+using FortuneStride.Desktop.Rendering;
+using FortuneStride.Game.Scenes;
+using FortuneStride.Platform.Audio;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Storage;
+using Raylib_cs;
+
+namespace FortuneStride.Desktop.Host;
+
+/// <summary>
+/// The desktop game: a portrait window, the game drawn into a fixed-size screen and shown
+/// letterboxed, the frame loop, the developer options (screenshot, benchmark).
+/// </summary>
+public sealed class DesktopApp(DesktopOptions options)
+{
+    public const int GameWidth = 1080;
+    public const int GameHeight = 1920;
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    public const string Title = "Fortune Stride";
+    private const int BenchmarkWarmupFrames = 30;
+
+    public int Run()
+    {
+        var catalog = GameScenes.Create();
+        string firstScene = options.Scene ?? catalog[0].Name;
+        if (catalog.IndexOf(firstScene) < 0)
+        {
+            Console.Error.WriteLine($"Unknown scene '{firstScene}'. Scenes: {string.Join(", ", catalog.Names)}");
+            return 2;
+        }
+
+        var clips = SynthesisedClips.StartMaking();
+        bool benchmark = options.BenchmarkFrames != null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        if (!benchmark) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
+        Raylib.SetTargetFPS(benchmark ? 0 : 60);
+
+        var target = Raylib.LoadRenderTexture(GameWidth, GameHeight);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+        var input = new RaylibInput(GameWidth, GameHeight);
+        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), input, options.Seed);
+        runtime.RethrowComponentErrors = false;
+        runtime.Log.LineWritten += Console.WriteLine;
+        var store = ProfileStoreFactory.Open(options.DataDir, runtime.Log, out string? notice);
+        runtime.Store = store;
+        runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
+
+        var audio = RaylibAudioDevice.Open(runtime.Log, clips);
+        runtime.Services.Set<IAudioDevice>(audio);
+
+        var world = new WorldRenderer();
+        IFrameLayer[] layers =
+        [
+            new WorldLayer(world),
+            new PlaceholderLayer(),
+            new WorldOverlayLayer(world),
+            new StatusBanner(notice, store),
+        ];
+        foreach (var layer in layers) layer.Load();
+
+        int exitCode = 0;
+        try
+        {
+            runtime.Loader.LoadNow(firstScene);
+            exitCode = benchmark
+                ? RunBenchmark(runtime, input, audio, target, layers, options.BenchmarkFrames!.Value)
+                : RunInteractive(runtime, input, audio, target, layers);
+        }
+        finally
+        {
+            foreach (var layer in layers) layer.Unload();
+            Raylib.UnloadRenderTexture(target);
+            audio.Dispose();
+            Raylib.CloseWindow();
+            (store as IDisposable)?.Dispose();
+        }
+        return exitCode;
+    }
+
+    private int RunInteractive(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+        RenderTexture2D target, IFrameLayer[] layers)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool firstFrame = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = firstFrame ? 1.0 / 60 : now - last;
+            last = now;
+            firstFrame = false;
+
+            Frame(runtime, input, audio, target, layers, dt);
+
+            bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
+            if (exiting && options.ScreenshotPath is { } path)
+            {
+                if (!ScreenshotWriter.Save(target, path, out var error))
+                {
+                    Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
+                    Present(target);
+                    return 1;
+                }
+                Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
+            }
+            Present(target);
+            if (exiting) break;
+        }
+        return 0;
+    }
+
+    private static int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+        RenderTexture2D target, IFrameLayer[] layers, int frames)
+    {
+        var stats = new FrameStats(frames);
+        var watch = new Stopwatch();
+        const double step = 1.0 / 60;
+        long logicBytes = 0;
+        for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            // A fixed step keeps the scene's motion the same on fast and slow machines.
+            Update(runtime, input, audio, step);
+            long afterLogic = GC.GetAllocatedBytesForCurrentThread();
+            Render(runtime, target, layers);
+            DrawLetterboxed(target);
+            watch.Stop();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Raylib.EndDrawing();
+            if (i < BenchmarkWarmupFrames) continue;
+            stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            logicBytes += afterLogic - allocatedBefore;
+        }
+        Console.WriteLine(stats.Summary(runtime.ActiveScene?.Name ?? "?"));
+        if (stats.Count > 0)
+            Console.WriteLine(FormattableString.Invariant(
+                $"benchmark: of which game logic {(double)logicBytes / stats.Count:0} B, drawing {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame"));
+        return 0;
+    }
+
+    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
+    private static void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+        RenderTexture2D target, IFrameLayer[] layers, double dt)
+    {
+        Update(runtime, input, audio, dt);
+        Render(runtime, target, layers);
+    }
+
+    private static void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        audio.Update();
+        runtime.RunFrame(dt);
+    }
+
+    private static void Render(GameRuntime runtime, RenderTexture2D target, IFrameLayer[] layers)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        foreach (var layer in layers) layer.Draw(runtime, GameWidth, GameHeight);
+        Raylib.EndTextureMode();
+    }
+
+    private static void Present(RenderTexture2D target)
+    {
+        DrawLetterboxed(target);
+        Raylib.EndDrawing();
+    }
+
+    private static void DrawLetterboxed(RenderTexture2D target)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(12, 10, 16, 255));
+        // Negative height: render textures are stored upside down.
+        var source = new Rectangle(0, 0, GameWidth, -GameHeight);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace FortuneStride.Desktop.Host;
+
+/// <summary>The developer options of the executable, parsed from its command line.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Seconds of game time after which the game saves the screenshot (if asked) and exits.</summary>
+    public double? ExitAfterSeconds { get; init; }
+    public int? Seed { get; init; }
+    public int? BenchmarkFrames { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string HelpText =
+        """
+        Fortune Stride
+
+        Usage: FortuneStride [options]
+
+          --data-dir DIR        keep the save file (profile.db) in DIR
+          --scene NAME          start in scene NAME instead of the splash (e.g. HomeScreen, Game, Gallery)
+          --seed N              seed of the random source (same seed, same tracks)
+          --screenshot PATH     save the last frame as a PNG at PATH (needs --exit-after)
+          --exit-after SECONDS  exit after SECONDS of game time
+          --benchmark FRAMES    draw FRAMES frames without the frame cap, then print the mean and
+                                99th-percentile CPU frame time and the bytes allocated per frame
+          --help                show this text
+
+        Keys: Escape goes back, F11 toggles borderless fullscreen.
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot) return Fail(out error, "--screenshot needs a file name");
+                    o = o with { ScreenshotPath = shot };
+                    break;
+                case "--exit-after":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double secs)
+                        || !double.IsFinite(secs) || secs < 0 || secs > 86_400)
+                        return Fail(out error, "--exit-after needs a number of seconds (0 to 86400)");
+                    o = o with { ExitAfterSeconds = secs };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--benchmark":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames)
+                        || frames < 1 || frames > 10_000_000)
+                        return Fail(out error, "--benchmark needs a number of frames (1 or more)");
+                    o = o with { BenchmarkFrames = frames };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{args[i]}'");
+            }
+        }
+        if (o.ScreenshotPath != null && o.ExitAfterSeconds == null)
+            return Fail(out error, "--screenshot needs --exit-after SECONDS");
+        return o;
+    }
+
+    private static DesktopOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

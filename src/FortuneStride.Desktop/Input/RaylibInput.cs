@@ -1,0 +1,50 @@
+using System.Numerics;
+using FortuneStride.Desktop.Host;
+using FortuneStride.Platform.Input;
+using Raylib_cs;
+
+namespace FortuneStride.Desktop.Input;
+
+/// <summary>
+/// Mouse, touch and keyboard from raylib, in game-screen pixels: positions go through the current
+/// letterbox, so the game sees the same coordinates whatever the window size.
+/// </summary>
+public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
+{
+    private bool _wasHeld;
+
+    /// <summary>Where the game screen sits in the window; the host updates it when the window changes.</summary>
+    public Letterbox Letterbox { get; set; } = new(0, 0, screenWidth, screenHeight, 1);
+
+    public bool PrimaryHeld { get; private set; }
+    public bool PrimaryPressed { get; private set; }
+    public bool PrimaryReleased { get; private set; }
+    public int TouchCount { get; private set; }
+    public Vector2 FirstTouchPosition { get; private set; }
+    public Vector2 MousePosition { get; private set; }
+    public float WheelDelta { get; private set; }
+    public float ScreenWidth => screenWidth;
+    public float ScreenHeight => screenHeight;
+
+    public void Poll()
+    {
+        MousePosition = Letterbox.ToGame(Raylib.GetMousePosition());
+        TouchCount = Raylib.GetTouchPointCount();
+        FirstTouchPosition = TouchCount > 0 ? Letterbox.ToGame(Raylib.GetTouchPosition(0)) : MousePosition;
+
+        // A click that goes down and up between two frames still counts as held for one frame, so
+        // the game sees its press this frame and its release the next instead of missing it.
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || TouchCount > 0;
+        PrimaryPressed = held && !_wasHeld;
+        PrimaryReleased = !held && _wasHeld;
+        PrimaryHeld = held;
+        _wasHeld = held;
+
+        WheelDelta = Raylib.GetMouseWheelMove();
+    }
+
+    public bool IsKeyDown(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+
+    public bool IsKeyPressed(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k);
+}

@@ -1,0 +1,23 @@
+using FortuneStride.Desktop.Host;
+
+namespace FortuneStride.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"FortuneStride: {error}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        return new DesktopApp(options).Run();
+    }
+}

@@ -1,0 +1,25 @@
+using FortuneStride.Game.Services;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
+
+namespace FortuneStride.Game.Ads;
+
+/// <summary>Lets the ad mediation send its design events through the analytics front end and read the probe's flag.</summary>
+internal sealed class AdManagerEventReporter(GameRuntime runtime) : IAdEventReporter
+{
+    public bool IsInternetWorking
+    {
+        get
+        {
+            runtime.MakeCurrent();
+            return AdManager.Instance?.isInternetWorking ?? false;
+        }
+    }
+
+    public void LogDesignEvent(string name)
+    {
+        runtime.MakeCurrent();
+        if (Analytics.Instance is { IsDestroyed: false } analytics) analytics.LogEvent(name);
+        else Analytics.Send(runtime, name);
+    }
+}

@@ -1,0 +1,9 @@
+namespace FortuneStride.Platform.Devices;
+
+public enum SimulatedVideoPhase
+{
+    Idle,
+    Loading,
+    Ready,
+    Playing,
+}

@@ -1,0 +1,68 @@
+namespace FortuneStride.Desktop.Tests.Window;
+
+/// <summary>The real window under a display: each test runs the game and reads its screenshot.</summary>
+public sealed class ScreenshotTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    private static (PngImage Image, GameProcess.Result Run) Shoot(TempFolder dir, double seconds, params string[] extra)
+    {
+        string png = dir.File("shot.png");
+        var args = new List<string> { "--data-dir", dir.File("data"), "--screenshot", png,
+            "--exit-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        args.AddRange(extra);
+        var run = GameProcess.Run(Limit, args.ToArray());
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(File.Exists(png), "no screenshot written\n" + run.Output + run.Errors);
+        return (PngImage.Load(png), run);
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) c, int r, int g, int b, int tolerance = 40) =>
+        Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
+    [WindowFact]
+    public void Splash_shows_the_title_over_a_warm_gradient_with_a_filling_loading_bar()
+    {
+        using var dir = new TempFolder();
+        var (img, run) = Shoot(dir, 2);
+
+        Assert.Equal((1080, 1920), (img.Width, img.Height));
+        Assert.Contains("Scene Splash loaded", run.Output);
+        // Warm yellow at the top fading to orange-red at the bottom.
+        Assert.True(Near(img[540, 4], 255, 196, 64), $"top {img[540, 4]}");
+        Assert.True(Near(img[540, 1915], 236, 84, 52), $"bottom {img[540, 1915]}");
+        // The title: plenty of dark ink in the middle band of the screen.
+        int ink = img.Count(120, 650, 840, 420, c => c.R < 110 && c.G < 70 && c.B < 50);
+        Assert.True(ink > 20_000, $"title ink pixels: {ink}");
+        // Gold coins.
+        int gold = img.Count(0, 0, 1080, 1920, c => Near(c, 255, 205, 40, 20));
+        Assert.True(gold > 10_000, $"coin pixels: {gold}");
+        // The bar has started to fill but is not full after two of its five seconds.
+        int barY = (int)(1920 * 0.74f) + 27;
+        Assert.True(Near(img[260, barY], 255, 236, 140, 25), $"bar start {img[260, barY]}");
+        Assert.False(Near(img[860, barY], 255, 236, 140, 25), $"bar end {img[860, barY]}");
+    }
+
+    [WindowFact]
+    public void Splash_opens_the_home_screen_after_five_seconds()
+    {
+        using var dir = new TempFolder();
+        var (img, run) = Shoot(dir, 6.5);
+
+        int splash = run.Output.IndexOf("Scene Splash loaded", StringComparison.Ordinal);
+        int home = run.Output.IndexOf("Scene HomeScreen loaded", StringComparison.Ordinal);
+        Assert.True(splash >= 0 && home > splash, run.Output);
+        Assert.True(img.DistinctColours() > 50, "the home screen looks blank");
+    }
+
+    [WindowFact]
+    public void A_scene_given_on_the_command_line_is_the_first_scene()
+    {
+        using var dir = new TempFolder();
+        var (img, run) = Shoot(dir, 0.5, "--scene", "SettingsScene");
+
+        Assert.Contains("Scene SettingsScene loaded", run.Output);
+        Assert.DoesNotContain("Scene Splash loaded", run.Output);
+        Assert.True(img.DistinctColours() > 50, "the screen looks blank");
+    }
+}
