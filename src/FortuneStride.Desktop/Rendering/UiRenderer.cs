@@ -1,4 +1,5 @@
 using FortuneStride.Desktop.Art;
+using FortuneStride.Desktop.Host;
 using FortuneStride.Desktop.Text;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
@@ -12,7 +13,7 @@ namespace FortuneStride.Desktop.Rendering;
 /// Call <see cref="Load"/> once the window is open, <see cref="Draw"/> every frame inside the
 /// letterbox render texture after the world, <see cref="Unload"/> before the window closes.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IFrameLayer
 {
     private readonly Dictionary<UiTexture, (Texture2D Texture, int Version, long LastFrame)> _runtimeTextures = new();
     private readonly List<UiTexture> _stale = new();
