@@ -32,7 +32,6 @@ public sealed unsafe class PlaceholderLayer : IFrameLayer
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Top, Bottom);
         var scene = runtime.ActiveScene;
         if (scene == null) return;
         float t = (float)runtime.Clock.Time;
@@ -46,6 +45,7 @@ public sealed unsafe class PlaceholderLayer : IFrameLayer
             _placeholder = scene.Find("Placeholder")?.GetComponent<PlaceholderScreen>();
         }
 
+        if (_splash != null || _placeholder != null) Raylib.DrawRectangleGradientV(0, 0, width, height, Top, Bottom);
         if (_splash != null)
         {
             DrawCoins(width, height, t);
