@@ -1,4 +1,5 @@
 using FortuneStride.Game.Screens;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Scenes;
@@ -12,5 +13,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
     {
         scene.CreateObject("Splash").AddComponent<Splash>();
         scene.CreateObject("LoadingBar").AddComponent<LoadingBarFill>();
+        // Built once per start; it survives into every later scene.
+        NotificationObjects.Create(scene);
     }
 }
