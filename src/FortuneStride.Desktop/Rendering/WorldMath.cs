@@ -43,6 +43,24 @@ internal static class WorldMath
         return p;
     }
 
+    /// <summary>The fixed flat view of <see cref="OverlaySpace"/>, seen from −Z.</summary>
+    public static Matrix4x4 OverlayView => Matrix4x4.CreateTranslation(0, 0, 10f) * FlipZ;
+
+    public static Matrix4x4 OverlayProjection(float aspect)
+    {
+        const float near = 0.1f, far = 100f;
+        float halfH = OverlaySpace.Height * 0.5f;
+        var p = new Matrix4x4
+        {
+            M11 = 1f / (halfH * aspect),
+            M22 = 1f / halfH,
+            M33 = -2f / (far - near),
+            M43 = -(far + near) / (far - near),
+            M44 = 1f,
+        };
+        return p;
+    }
+
     /// <summary>raylib keeps matrices for column vectors: the same numbers, transposed.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 }

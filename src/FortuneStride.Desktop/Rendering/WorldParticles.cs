@@ -33,10 +33,19 @@ internal sealed class WorldParticles
         _loaded = false;
     }
 
-    /// <summary>Draws every listed system; call inside the world pass, after the meshes.</summary>
-    public void Draw(RenderList<ParticleSystem> systems, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Whether any system of the layer (world or over the interface) has particles to draw.</summary>
+    public static bool AnyToDraw(RenderList<ParticleSystem> systems, bool onTop)
     {
-        if (!_loaded || systems.Count == 0) return;
+        var span = systems.AsSpan();
+        for (int i = 0; i < span.Length; i++)
+            if (span[i].DrawOnTop == onTop && span[i].ParticleCount > 0) return true;
+        return false;
+    }
+
+    /// <summary>Draws the listed systems of one layer; call inside a 3D pass, after the meshes.</summary>
+    public void Draw(RenderList<ParticleSystem> systems, bool onTop, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        if (!_loaded || !AnyToDraw(systems, onTop)) return;
         Rlgl.DisableDepthMask(); // particles are see-through: they must not hide one another
         var span = systems.AsSpan();
         for (int pass = 0; pass < 2; pass++)
@@ -46,7 +55,7 @@ internal sealed class WorldParticles
             for (int i = 0; i < span.Length; i++)
             {
                 var ps = span[i];
-                if (ps.Additive != additive || ps.ParticleCount == 0) continue;
+                if (ps.Additive != additive || ps.DrawOnTop != onTop || ps.ParticleCount == 0) continue;
                 if (!begun && additive) { Raylib.BeginBlendMode(BlendMode.Additive); begun = true; }
                 DrawSystem(ps, cameraRight, cameraUp);
             }

@@ -13,7 +13,8 @@ namespace FortuneStride.Desktop.Rendering;
 /// main camera, cleared to its colour, lit by the scene's directional light, with fog, then the
 /// particle effects. Opaque meshes first, then see-through ones without depth writes. Meshes are
 /// built once at <see cref="Load"/>; a frame allocates nothing. Call between BeginTextureMode (or
-/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active.
+/// BeginDrawing) and the interface pass; nothing is drawn when no camera is active. Effects meant
+/// to show over the interface are drawn by <see cref="DrawOverlay"/> after it.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -26,6 +27,9 @@ public sealed class WorldRenderer
     private readonly WorldParticles _particles = new();
     private RlMaterial _material;
     private Camera3D _placeholderCamera;
+    private WorldFrustum _frustum;
+    private float[] _blendKeys = new float[32];
+    private MeshRenderer[] _blended = new MeshRenderer[32];
     private bool _loaded;
 
     /// <summary>Set before <see cref="Load"/> to draw flat colours (a check of the fallback, or a slow driver).</summary>
@@ -36,6 +40,9 @@ public sealed class WorldRenderer
 
     /// <summary>Meshes drawn in the last frame (capsules count their parts).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Renderers skipped in the last frame because they were out of the camera's view.</summary>
+    public int LastCulled { get; private set; }
 
     /// <summary>Builds the shader, meshes and sprite texture; needs the window's graphics context.</summary>
     public void Load()
@@ -62,39 +69,93 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Draws the world of <paramref name="scene"/>'s runtime into a <paramref name="width"/> × <paramref name="height"/> target.</summary>
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height) => Draw(scene.Runtime, width, height);
+
+    /// <summary>Draws everything active in <paramref name="runtime"/> (the active scene and the objects that survive loads).</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
     {
         LastDrawCalls = 0;
+        LastCulled = 0;
         if (!_loaded || width <= 0 || height <= 0) return;
-        var registry = RenderRegistry.For(scene.Runtime);
+        var registry = RenderRegistry.For(runtime);
         var camera = registry.MainCamera;
         if (camera == null) return;
 
         Raylib.ClearBackground(ToRl(camera.ClearColor));
         float aspect = width / (float)height;
+        if (camera.SkyColor is { } sky) DrawSky(camera, sky, aspect, width, height);
         var viewPos = camera.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_placeholderCamera); // keeps raylib's matrix stack balanced; the matrices are ours
-        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.Projection(camera, aspect)));
-        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(WorldMath.View(camera)));
+        var view = WorldMath.View(camera);
+        var projection = WorldMath.Projection(camera, aspect);
+        _frustum = WorldFrustum.From(view * projection);
+        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
 
         if (_shader.IsValid) SetSceneUniforms(registry.MainLight, camera, viewPos);
 
         var renderers = registry.Renderers.AsSpan();
+        int blended = 0;
         for (int i = 0; i < renderers.Length; i++)
-            if (!renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
+        {
+            var r = renderers[i];
+            var placement = r.WorldMatrix;
+            if (!InView(r, placement, out var centre)) { LastCulled++; continue; }
+            if (r.Material.IsTransparent) blended = AddBlended(r, Vector3.DistanceSquared(centre, viewPos), blended);
+            else DrawRenderer(r, placement);
+        }
 
+        // See-through shapes far to near, so nearer ones blend over farther ones.
+        Array.Sort(_blendKeys, _blended, 0, blended);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < renderers.Length; i++)
-            if (renderers[i].Material.IsTransparent) DrawRenderer(renderers[i]);
+        for (int i = blended - 1; i >= 0; i--) DrawRenderer(_blended[i], _blended[i].WorldMatrix);
+        Array.Clear(_blended, 0, blended);
         Rlgl.EnableDepthMask();
 
-        _particles.Draw(registry.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+        _particles.Draw(registry.ParticleSystems, onTop: false, camera.Transform.Right, camera.Transform.Up);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws the effects marked <see cref="ParticleSystem.DrawOnTop"/> in <see cref="OverlaySpace"/>;
+    /// call after the interface pass, into the same target. Works in scenes without a camera.
+    /// </summary>
+    public void DrawOverlay(Scene scene, int width, int height) => DrawOverlay(scene.Runtime, width, height);
+
+    public void DrawOverlay(GameRuntime runtime, int width, int height)
+    {
+        if (!_loaded || width <= 0 || height <= 0) return;
+        var systems = RenderRegistry.For(runtime).ParticleSystems;
+        if (!WorldParticles.AnyToDraw(systems, onTop: true)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_placeholderCamera);
+        Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.OverlayProjection(width / (float)height)));
+        Rlgl.SetMatrixModelView(WorldMath.ToRaylib(WorldMath.OverlayView));
+        Rlgl.DisableDepthTest(); // over everything, whatever the world left in the depth buffer
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(systems, onTop: true, Vector3.UnitX, Vector3.UnitY);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The sky runs from the top of the view down to the horizon, where the ground colour takes over.</summary>
+    private static void DrawSky(Camera camera, GameColor sky, float aspect, int width, int height)
+    {
+        int horizon = height;
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (!camera.IsOrthographic && flat.LengthSquared() > 0.01f)
+        {
+            var far = camera.Transform.Position + Vector3.Normalize(flat) * (camera.FarClip * 0.5f);
+            float y = camera.WorldToViewportPoint(far, aspect).Y;
+            horizon = (int)Math.Clamp((1f - y) * height, 0f, height);
+        }
+        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRl(sky), ToRl(camera.ClearColor));
     }
 
     private void SetSceneUniforms(DirectionalLight? light, Camera camera, Vector3 viewPos)
@@ -106,10 +167,32 @@ public sealed class WorldRenderer
         _shader.SetScene(dir, Rgb(lightColor), Rgb(ambient), viewPos, Rgb(camera.FogColor), fog);
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private bool InView(MeshRenderer r, in Matrix4x4 placement, out Vector3 centre)
+    {
+        centre = placement.Translation;
+        var half = r.Size * 0.5f;
+        // A sphere round the shape's box, through the placement's axes (rotation and scale).
+        float radius = new Vector3(placement.M11, placement.M12, placement.M13).Length() * MathF.Abs(half.X)
+            + new Vector3(placement.M21, placement.M22, placement.M23).Length() * MathF.Abs(half.Y)
+            + new Vector3(placement.M31, placement.M32, placement.M33).Length() * MathF.Abs(half.Z);
+        return _frustum.Sees(centre, radius);
+    }
+
+    private int AddBlended(MeshRenderer r, float distanceSquared, int count)
+    {
+        if (count == _blended.Length)
+        {
+            Array.Resize(ref _blended, count * 2);
+            Array.Resize(ref _blendKeys, count * 2);
+        }
+        _blended[count] = r;
+        _blendKeys[count] = distanceSquared;
+        return count + 1;
+    }
+
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 placement)
     {
         var material = r.Material;
-        var placement = r.WorldMatrix;
         var size = r.Size;
         SetSurface(material, placement, size);
         if (r.Primitive == PrimitiveKind.Capsule) { DrawCapsule(size, placement); return; }

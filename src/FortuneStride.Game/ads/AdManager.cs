@@ -32,15 +32,15 @@ public sealed class AdManager : Component
 
     // ---- settings ----
     public string connectivityProbeUrl = ConnectivityProbe.DefaultUrl;
+
+    /// <summary>Seconds a probe may take; a server that accepts and never answers would otherwise freeze the flag.</summary>
     public float connectivityProbeTimeout = ConnectivityProbe.DefaultTimeoutSeconds;
     public const float ConnectivityProbePause = 1f;
 
     private Sequence? _probe;
 
-    /// <summary>True when this instance is the one serving the game (not a removed copy).</summary>
-    public bool IsServing => Instance == this && !IsDestroyed;
-
-    public bool isProbeRunning => _probe is { IsRunning: true };
+    /// <summary>Whether the connectivity probe loop is alive.</summary>
+    public bool IsProbeRunning => _probe is { IsRunning: true };
 
     private IAdMediation? Mediation => Runtime.Services.TryGet<IAdMediation>();
 
@@ -49,6 +49,7 @@ public sealed class AdManager : Component
         var existing = Instance;
         if (existing != null && existing != this && !existing.IsDestroyed)
         {
+            // Its scene was entered again: the surviving manager keeps serving, with its flag and probe.
             Runtime.Destroy(GameObject);
             return;
         }
@@ -66,6 +67,7 @@ public sealed class AdManager : Component
         // Consent is always given to the service; the player's stored choice is not consulted here.
         if (Mediation is { } ads)
         {
+            ads.Reporter ??= new AdManagerEventReporter(Runtime);
             ads.SetUserConsent(true);
             ads.SetCcpaConsent(true);
             ads.Initialize();

@@ -49,14 +49,21 @@ public sealed class Item : Component
             isRich = false;
             PoorObj?.SetActive(true);
             RichObj?.SetActive(false);
-            poorObjects[a % poorObjects.Count].SetActive(true);
+            poorObjects[VariantIndex(a, poorObjects.Count)].SetActive(true);
         }
         else
         {
             isRich = true;
             RichObj?.SetActive(true);
             PoorObj?.SetActive(false);
-            richObjects[a % (GameManager.OpenObjects + 1)].SetActive(true);
+            richObjects[VariantIndex(a, GameManager.OpenObjects + 1)].SetActive(true);
         }
     }
+
+    /// <summary>
+    /// Picks the variant from the roll's tens and up. Only even rolls get here and the last digit
+    /// already decided money or obstacle, so taking the roll itself modulo the count would never
+    /// show an odd-numbered variant: a single unlocked item would never appear on the track.
+    /// </summary>
+    internal static int VariantIndex(int roll, int count) => roll / 10 % count;
 }

@@ -60,6 +60,7 @@ public sealed class PlayerController : Component
     public bool lastPressedState = true;
 
     private Tween _step;
+    private Action? _onStepUpdate, _onStepDone;
 
     /// <summary>Raised with the new pressed state.</summary>
     public static MulticastEvent<bool> onPressedChange => Events.onPressedChange;
@@ -88,6 +89,9 @@ public sealed class PlayerController : Component
         // stalled frame from turning into one long step of steering.
         Clock.FixedDeltaTime = 1f / 60f;
         Clock.MaximumDeltaTime = 1f / 12f;
+        // Made once: a step starts every fraction of a second for the whole run.
+        _onStepUpdate = OnStepUpdate;
+        _onStepDone = NextStep;
     }
 
     protected override void Start() => StartSequence(WaitForFirstTouch());
@@ -122,8 +126,8 @@ public sealed class PlayerController : Component
         StepSeconds = 2f * speedBounceInSeconds;
         _step = Runtime.Tweens.MoveZ(root.GameObject, posZTarget, StepSeconds)
             .SetEase(EaseType.Linear)
-            .SetOnUpdate(OnStepUpdate)
-            .SetOnComplete(NextStep);
+            .SetOnUpdate(_onStepUpdate ??= OnStepUpdate)
+            .SetOnComplete(_onStepDone ??= NextStep);
     }
 
     private void OnStepUpdate()

@@ -1,3 +1,5 @@
+using FortuneStride.Game.Profile;
+using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 
@@ -9,22 +11,20 @@ namespace FortuneStride.Game.Services;
 /// </summary>
 public sealed class CalUserWay : Component
 {
-    public const string SessionIdKey = "SessionId";
-
     protected override void OnEnable()
     {
-        if (!RunTrace.caAddUserId) return;
-        int session = Runtime.Store.GetInt(SessionIdKey, 0) + 1;
-        Runtime.Store.SetInt(SessionIdKey, session);
-        RunTrace.userWay += "S" + session + "S";
-        RunTrace.caAddUserId = false;
+        if (!GameManager.caAddUserId) return;
+        int session = Runtime.Store.GetInt(PrefKeys.SessionId, 0) + 1;
+        Runtime.Store.SetInt(PrefKeys.SessionId, session);
+        GameManager.userWay += "S" + session + "S";
+        GameManager.caAddUserId = false;
     }
 
     protected override void Start()
     {
-        RunTrace.userWay += "_" + (Runtime.ActiveScene?.BuildIndex ?? GameObject.Scene.BuildIndex);
+        GameManager.userWay += "_" + (Runtime.ActiveScene?.BuildIndex ?? GameObject.Scene.BuildIndex);
         if (!CorvelSignInHandler.isInitialize) return;
-        try { Runtime.Services.TryGet<IEventLogAnalytics>()?.LogEvent("UserWay", "Way", RunTrace.userWay); }
+        try { Runtime.Services.TryGet<IEventLogAnalytics>()?.LogEvent("UserWay", "Way", GameManager.userWay); }
         catch (Exception) { }
     }
 }

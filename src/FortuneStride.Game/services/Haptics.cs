@@ -1,3 +1,4 @@
+using FortuneStride.Game.Profile;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Sequences;
@@ -12,7 +13,9 @@ namespace FortuneStride.Game.Services;
 public class Haptics : Component
 {
     public const float VibrationInterval = 0.2f;
-    public const string HapticsKey = "isHapticsOn";
+
+    /// <summary>Store key of the vibration switch.</summary>
+    public const string HapticsKey = PrefKeys.IsHapticsOn;
 
     /// <summary>The <see cref="Haptics"/> on <paramref name="owner"/>, added when it has none.</summary>
     public static Haptics On(GameObject owner) => owner.GetComponent<Haptics>() ?? owner.AddComponent<Haptics>();
@@ -32,7 +35,7 @@ public class Haptics : Component
     private IEnumerator<Wait> Vibrate(int count)
     {
         // Read once: switching vibration off does not cut a pattern that has begun.
-        if (Runtime.Store.GetInt(HapticsKey, 0) != 1) yield break;
+        if (!Settings.isHapticsOn) yield break;
         for (int i = 0; i < count; i++)
         {
             yield return Wait.ForSeconds(VibrationInterval);

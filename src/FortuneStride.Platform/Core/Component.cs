@@ -24,6 +24,7 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool AwaitingBuild;
+    internal bool Deactivating;
     internal bool Started;
     internal bool EnabledCalled;
     internal int UpdateSlot = -1;
@@ -32,7 +33,7 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
     public GameRuntime Runtime => GameObject.Runtime;
     public bool IsDestroyed { get; private set; }
-    public bool IsActiveAndEnabled => _enabled && _gameObject is { } go && go.ActiveInHierarchy && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabled && !Deactivating && _gameObject is { } go && go.ActiveInHierarchy && !IsDestroyed;
 
     /// <summary>A disabled component keeps its object but gets no frame calls.</summary>
     public bool Enabled

@@ -36,7 +36,7 @@ public sealed class ComponentLifecycle
         foreach (var c in batch)
         {
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
-            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+            if (!c.Awoken) Wake(c);
             if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
         }
     }
@@ -45,8 +45,7 @@ public sealed class ComponentLifecycle
     {
         if (_buildDepth > 0) { c.AwaitingBuild = true; _built.Add(c); return; }
         if (!c.GameObject.ActiveInHierarchy) return;
-        c.Awoken = true;
-        c.Awake();
+        Wake(c);
         if (c.Enabled && !c.EnabledCalled && c.IsActiveAndEnabled) Enable(c);
     }
 
@@ -59,8 +58,8 @@ public sealed class ComponentLifecycle
         {
             if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
             if (c.AwaitingBuild) continue; // its build wakes it once the build is complete
-            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
-            if (c.Enabled && !c.EnabledCalled && go.ActiveInHierarchy) Enable(c);
+            if (!c.Awoken) Wake(c);
+            if (c.Enabled && !c.EnabledCalled && go.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
         }
         foreach (var child in go.Children.ToArray())
             if (go.ActiveInHierarchy) Activate(child);
@@ -77,7 +76,7 @@ public sealed class ComponentLifecycle
     internal void EnableComponent(Component c)
     {
         if (c.AwaitingBuild) return;
-        if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+        if (!c.Awoken) Wake(c);
         if (!c.EnabledCalled && c.IsActiveAndEnabled) Enable(c);
     }
 
@@ -86,13 +85,21 @@ public sealed class ComponentLifecycle
         if (c.EnabledCalled) Disable(c);
     }
 
+    private void Wake(Component c)
+    {
+        c.Awoken = true;
+        try { c.Awake(); }
+        catch (Exception e) { _runtime.ReportError(e, $"{c}.Awake"); }
+    }
+
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
         c.UpdateSlot = _updating.Count;
         _updating.Add(c);
         if (!c.Started) _pendingStart.Add(c);
-        c.OnEnable();
+        try { c.OnEnable(); }
+        catch (Exception e) { _runtime.ReportError(e, $"{c}.OnEnable"); }
     }
 
     private void Disable(Component c)
@@ -105,7 +112,12 @@ public sealed class ComponentLifecycle
             _holes++;
         }
         _runtime.Sequences.StopAll(c);
-        c.OnDisable();
+        // The object still counts as active while its components hear about the deactivation,
+        // so a routine started now (a fade-out, say) must be refused explicitly.
+        c.Deactivating = true;
+        try { c.OnDisable(); }
+        catch (Exception e) { _runtime.ReportError(e, $"{c}.OnDisable"); }
+        finally { c.Deactivating = false; }
     }
 
     /// <summary>Deactivates, then destroys an object and everything below it.</summary>
@@ -124,8 +136,11 @@ public sealed class ComponentLifecycle
         {
             _runtime.Sequences.StopAll(c);
             _runtime.DelayedCalls.Cancel(c, null);
-            if (c.Awoken && !c.IsDestroyed) { c.MarkDestroyed(); c.OnDestroy(); }
-            else c.MarkDestroyed();
+            bool wasAwake = c.Awoken && !c.IsDestroyed;
+            c.MarkDestroyed();
+            if (!wasAwake) continue;
+            try { c.OnDestroy(); }
+            catch (Exception e) { _runtime.ReportError(e, $"{c}.OnDestroy"); }
         }
         go.MarkDestroyed();
         _runtime.Tweens.KillOwnedBy(go);

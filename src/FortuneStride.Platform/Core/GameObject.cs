@@ -61,12 +61,19 @@ public sealed class GameObject
     public void SetParent(GameObject? parent, bool keepWorldPosition = false)
     {
         if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new ArgumentException($"'{Name}' cannot become a child of itself or of its own child.", nameof(parent));
         var world = Transform.Position;
+        bool wasActive = ActiveInHierarchy;
         if (Parent != null) Parent._children.Remove(this); else Scene.RemoveRoot(this);
         Parent = parent;
         if (parent != null) { parent._children.Add(this); SetSceneRecursive(parent.Scene); }
         else Scene.AddRoot(this);
         if (keepWorldPosition) Transform.Position = world;
+        // Moving under a hidden parent hides the object, and the other way round.
+        bool isActive = ActiveInHierarchy;
+        if (wasActive && !isActive) Runtime.Lifecycle.Deactivate(this);
+        else if (!wasActive && isActive) Runtime.Lifecycle.Activate(this);
     }
 
     private void SetSceneRecursive(Scene scene)

@@ -118,7 +118,12 @@ public sealed class GameRuntime
 
     internal void ReportError(Exception e, string where)
     {
-        if (RethrowComponentErrors) throw new ComponentException(where, e);
+        if (RethrowComponentErrors)
+        {
+            // A failure inside a nested lifecycle call is already wrapped; keep its own location.
+            if (e is ComponentException) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            throw new ComponentException(where, e);
+        }
         Log.Write($"{where} failed: {e}");
     }
 }

@@ -82,7 +82,15 @@ public sealed class SceneLoader
     {
         var old = ActiveScene;
         if (old != null)
-            foreach (var root in old.Roots.ToArray()) _runtime.Lifecycle.Destroy(root);
+        {
+            // Until the old scene is empty: deactivation and destroy calls may still spawn objects into it.
+            while (old.Roots.Count > 0)
+            {
+                var root = old.Roots[0];
+                _runtime.Lifecycle.Destroy(root);
+                if (old.Roots.Count > 0 && old.Roots[0] == root) old.RemoveRoot(root);
+            }
+        }
 
         var builder = Catalog[buildIndex];
         var scene = new Scene(_runtime, builder.Name, buildIndex);

@@ -85,6 +85,12 @@ public sealed class ParticleSystem : Component, IRenderListItem
     /// <summary>Adds light instead of covering (sparkles, glows).</summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Drawn over the interface instead of in the world: the object's world position is read in
+    /// <see cref="OverlaySpace"/> (coin bursts over a panel or a wheel).
+    /// </summary>
+    public bool DrawOnTop { get; set; }
+
     int IRenderListItem.RenderSlot { get; set; } = -1;
 
     // ---- state --------------------------------------------------------------------------------

@@ -77,16 +77,31 @@ public sealed class SequenceRunner
         {
             var seq = _running[i];
             if (!seq.IsRunning || seq.YieldedFrame >= frame) continue;
-            bool due = seq.Current.Kind switch
+            bool due;
+            try { due = IsDue(seq, now); }
+            catch (Exception e)
             {
-                WaitKind.NextFrame => true,
-                WaitKind.Seconds => now + TimeEpsilon >= seq.ResumeAt,
-                WaitKind.Until => seq.Current.Condition!(),
-                WaitKind.Sequence => !seq.Current.Other!.IsRunning,
-                _ => true,
-            };
+                // A wait condition is game code too: it fails like a step does.
+                Stop(seq);
+                _runtime.ReportError(e, $"Wait condition of a sequence of {seq.Owner}");
+                continue;
+            }
             if (due) Step(seq);
         }
+        Compact();
+    }
+
+    private static bool IsDue(Sequence seq, double now) => seq.Current.Kind switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.Seconds => now + TimeEpsilon >= seq.ResumeAt,
+        WaitKind.Until => seq.Current.Condition!(),
+        WaitKind.Sequence => !seq.Current.Other!.IsRunning,
+        _ => true,
+    };
+
+    private void Compact()
+    {
         // Drop finished sequences without allocating.
         int w = 0;
         for (int r = 0; r < _running.Count; r++)

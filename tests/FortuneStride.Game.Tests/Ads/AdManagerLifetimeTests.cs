@@ -23,7 +23,7 @@ public class AdManagerLifetimeTests
         Assert.Same(first, AdManager.Instance);
         Assert.False(first.IsDestroyed);
         Assert.True(first._giveReward);
-        Assert.True(first.isProbeRunning);
+        Assert.True(first.IsProbeRunning);
         Assert.Empty(host.ActiveScene!.FindAll<AdManager>());
         Assert.Single(host.Runtime.Loader.Persistent.FindAll<AdManager>());
         Assert.Equal(1, host.Ads.Calls.Count(c => c == "Initialize"));

@@ -151,6 +151,27 @@ public class AdManagerRewardTests
     }
 
     [Fact]
+    public void A_simulated_video_closed_early_pays_through_the_whole_chain()
+    {
+        using var host = AdScenes.Host();
+        var first = new SimulatedVideoNetwork("MAX", seed: 11) { FailureChance = 0 };
+        host.Runtime.Services.Set<IAdMediation>(new RewardedVideoMediation(first, new SimulatedVideoNetwork("VELORA", seed: 12)));
+        host.Load("Boot");
+        host.Load("Screen");
+        Assert.True(host.RunUntil(() => AdManager.Instance!.isRewardedVideoReady, maxSeconds: 4));
+
+        host.Screen().WatchVideo();
+        Assert.True(host.Panel().ActiveSelf);
+        host.Advance(1);
+        Assert.True(first.IsPlaying);
+        first.Close();
+        host.Frames(1);
+        Assert.Equal(1, host.Screen().Paid);
+        Assert.False(host.Panel().ActiveSelf);
+        Assert.Empty(host.DesignEvents.Events);
+    }
+
+    [Fact]
     public void Log_event_sends_a_plain_design_event_even_when_the_service_throws()
     {
         using var host = StartedOnScreen();

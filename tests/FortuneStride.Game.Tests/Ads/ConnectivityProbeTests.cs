@@ -81,7 +81,7 @@ public class ConnectivityProbeTests
         host.Advance(3.5);
         Assert.Equal(0, host.Http.RequestCount);
         Assert.False(AdManager.Instance!.isInternetWorking);
-        Assert.True(AdManager.Instance.isProbeRunning);
+        Assert.True(AdManager.Instance.IsProbeRunning);
         Assert.True(host.Runtime.Log.Contains("not http or https"));
     }
 }

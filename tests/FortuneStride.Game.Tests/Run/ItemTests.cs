@@ -55,14 +55,17 @@ public class ItemTests
     // roll, rich threshold, unlocked items -> money item?, variant
     [InlineData(0, 2, 0, true, 0)]
     [InlineData(0, 8, 2, true, 0)]
-    [InlineData(8, 7, 0, false, 2)]
-    [InlineData(8, 8, 2, true, 2)]
-    [InlineData(4, 4, 2, true, 1)]
+    [InlineData(8, 7, 0, false, 0)]
+    [InlineData(8, 8, 2, true, 0)]
+    [InlineData(4, 4, 2, true, 0)]
     [InlineData(6, 5, 2, false, 0)]
     [InlineData(2, 2, 1, true, 0)]
-    [InlineData(16, 8, 1, true, 0)]
-    [InlineData(22, 2, 2, true, 1)]
-    [InlineData(498, 7, 2, false, 0)]
+    [InlineData(10, 8, 1, true, 1)]
+    [InlineData(16, 8, 1, true, 1)]
+    [InlineData(22, 2, 2, true, 2)]
+    [InlineData(36, 8, 2, true, 0)]
+    [InlineData(48, 2, 0, false, 1)]
+    [InlineData(498, 7, 2, false, 1)]
     public void AnEvenRollShowsAMoneyItemOrAnObstacle(int roll, int probablity, int openObjects, bool rich, int variant)
     {
         var (host, spot) = NewSpot();
@@ -115,18 +118,28 @@ public class ItemTests
         Assert.Equal(1, host.Runtime.Random.QueuedInts);
     }
 
-    [Fact]
-    public void WithTwoObstacleVariantsOnlyTheFirstEverShows()
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(2, 3)]
+    [InlineData(0, 4)]
+    public void EveryEligibleVariantTurnsUpOnTheTrack(int openObjects, int poorCount)
     {
+        var richSeen = new HashSet<int>();
+        var poorSeen = new HashSet<int>();
         for (int roll = 0; roll < Item.RollRange; roll += 2)
         {
-            if (roll % 10 <= 2) continue;
-            var (host, spot) = NewSpot(poorCount: 2);
+            var (host, spot) = NewSpot(poorCount);
             using var _ = host;
-            GameManager.probablity = 2;
+            GameManager.probablity = 4;
+            GameManager.OpenObjects = openObjects;
             host.Runtime.Random.QueueInts(roll);
             host.Frames(1);
-            Assert.Equal(0, Shown(spot.PoorVariants));
+            if (spot.Item.isRich) richSeen.Add(Shown(spot.RichVariants));
+            else poorSeen.Add(Shown(spot.PoorVariants));
         }
+
+        Assert.Equal(Enumerable.Range(0, openObjects + 1), richSeen.Order());
+        Assert.Equal(Enumerable.Range(0, poorCount), poorSeen.Order());
     }
 }

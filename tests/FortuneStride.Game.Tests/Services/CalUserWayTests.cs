@@ -1,3 +1,4 @@
+using FortuneStride.Game.Run;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Hosting;
 
@@ -22,9 +23,9 @@ public class CalUserWayTests
         Visit(host, "One");
         Visit(host, "One");
 
-        Assert.Equal("S7S_0_1_1", RunTrace.userWay);
+        Assert.Equal("S7S_0_1_1", GameManager.userWay);
         Assert.Equal(7, host.Store.GetInt("SessionId"));
-        Assert.False(RunTrace.caAddUserId);
+        Assert.False(GameManager.caAddUserId);
         Assert.Equal(["S7S_0", "S7S_0_1", "S7S_0_1_1"], host.EventLog.Events.Select(e => (string)e.Value!));
         Assert.All(host.EventLog.Events, e => Assert.Equal(("UserWay", "Way"), (e.Name, e.ParameterName)));
     }
@@ -36,7 +37,7 @@ public class CalUserWayTests
         host.Load("Zero");
         host.Frames(1);
         Visit(host, "Two");
-        Assert.Equal("S1S_0_2", RunTrace.userWay);
+        Assert.Equal("S1S_0_2", GameManager.userWay);
         Assert.Empty(host.EventLog.Events);
     }
 
@@ -49,6 +50,6 @@ public class CalUserWayTests
         host.Load("Zero");
         host.Frames(1);
         Visit(host, "One");
-        Assert.Equal("S1S_0_1", RunTrace.userWay);
+        Assert.Equal("S1S_0_1", GameManager.userWay);
     }
 }

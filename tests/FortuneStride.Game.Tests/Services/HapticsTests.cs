@@ -1,3 +1,4 @@
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Hosting;
 
@@ -8,7 +9,7 @@ public class HapticsTests
     private static (HeadlessHost host, Haptics haptics) Started(bool switchOn)
     {
         var host = ServiceScenes.Host<Haptics>();
-        if (switchOn) host.Store.SetInt("isHapticsOn", 1);
+        if (switchOn) Settings.isHapticsOn = true;
         host.Load("Zero");
         host.Frames(1);
         return (host, host.ActiveScene!.FindAll<Haptics>().Single());
@@ -46,7 +47,7 @@ public class HapticsTests
         {
             double start = host.Runtime.Clock.Time;
             haptics.SuccessButton();
-            host.Store.SetInt("isHapticsOn", 0);
+            Settings.isHapticsOn = false;
             host.Advance(1);
             var offsets = host.Vibration.Times.Select(t => Math.Round(t - start, 2)).ToArray();
             Assert.Equal(3, offsets.Length);

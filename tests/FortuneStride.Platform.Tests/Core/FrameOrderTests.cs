@@ -49,6 +49,7 @@ public class FrameOrderTests
         // Everything below is asked for between frames, so all of it falls due in the next one.
         keeper.Invoke(() => j.Add("delayed call"), 0f);
         keeper.StartSequence(ResumeOnce(j));
+        host.Runtime.Tweens.Value(keeper.GameObject, 0f, 1f, 10f, _ => j.Add("tween"));
         host.Runtime.Loader.LoadScene("Second");
         j.Clear();
 
@@ -56,7 +57,7 @@ public class FrameOrderTests
 
         Assert.Equal(
             ["input", "newcomer.Awake", "newcomer.OnEnable", "fixed", "newcomer.Start",
-             "keeper.Update", "newcomer.Update", "delayed call", "sequence resumed",
+             "keeper.Update", "newcomer.Update", "delayed call", "sequence resumed", "tween",
              "keeper.LateUpdate", "newcomer.LateUpdate"],
             j.Lines);
     }

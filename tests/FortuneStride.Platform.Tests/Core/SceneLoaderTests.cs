@@ -53,6 +53,27 @@ public class SceneLoaderTests
         Assert.Equal(0, host.Runtime.Sequences.Count);
     }
 
+    [Fact]
+    public void Objects_spawned_while_the_old_scene_is_torn_down_go_with_it()
+    {
+        var j = new Journal();
+        var puff = new Prefab("Puff", root => root.AddProbe(j, "puff"));
+        using var host = TestScenes.Host(("A", s => s.CreateObject("Leaver").AddComponent<SpawnOnDisable>(c => c.Spawn = puff)));
+        host.Load("A");
+        host.Frames(1);
+        host.Runtime.Loader.LoadScene("Empty");
+        host.Frames(3);
+
+        Assert.Equal(["puff.Awake", "puff.OnEnable", "puff.OnDisable", "puff.OnDestroy"], j.Lines);
+        Assert.Empty(host.ActiveScene!.Roots);
+    }
+
+    private sealed class SpawnOnDisable : Component
+    {
+        public Prefab Spawn = null!;
+        protected internal override void OnDisable() => Runtime.Instantiate(Spawn);
+    }
+
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("")]

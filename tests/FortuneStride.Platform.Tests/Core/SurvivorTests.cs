@@ -79,6 +79,27 @@ public class SurvivorTests
     }
 
     [Fact]
+    public void Two_hosts_keep_their_state_and_current_runtime_apart()
+    {
+        var seen = new List<GameRuntime>();
+        var catalog = new SceneCatalog().Add("S", s => s.CreateObject("O").AddProbe(new Journal(), "p",
+            p => p.OnUpdated = _ => seen.Add(GameRuntime.Current)));
+        using var first = new Hosting.HeadlessHost(catalog);
+        using var second = new Hosting.HeadlessHost(catalog);
+        first.Load("S");
+        second.Load("S");
+        first.Runtime.State<KeeperSlot>().Duplicates = 7;
+
+        first.Frames(1);
+        second.Frames(1);
+        first.Frames(1);
+
+        Assert.Equal([first.Runtime, second.Runtime, first.Runtime], seen);
+        Assert.Equal(0, second.Runtime.State<KeeperSlot>().Duplicates);
+        Assert.Equal(7, first.Runtime.State<KeeperSlot>().Duplicates);
+    }
+
+    [Fact]
     public void A_child_marked_to_survive_leaves_its_parent_and_keeps_its_world_place()
     {
         GameObject child = null!;
