@@ -16,13 +16,13 @@ public static class GameScenes
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.HomeScreen, backTo: null));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.CCPAScene));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.LevelSelection));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Game));
+        catalog.Add(new Game.GameSceneBuilder());
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.SettingsScene));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Gallery));
+        catalog.Add(new GallerySceneBuilder());
         return catalog;
     }
 }
