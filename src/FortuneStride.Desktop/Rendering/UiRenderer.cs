@@ -15,6 +15,8 @@ namespace FortuneStride.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer : IFrameLayer
 {
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     private readonly Dictionary<UiTexture, (Texture2D Texture, int Version, long LastFrame)> _runtimeTextures = new();
     private readonly List<UiTexture> _stale = new();
     private readonly UiImageDrawer _images = new();
@@ -49,6 +51,10 @@ public sealed class UiRenderer : IFrameLayer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual, but alpha accumulates (src + dst·(1 − src)), so overlapping
+        // translucent pictures never punch see-through holes into the opaque game screen.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         UiRect? clip = null;
         var quads = new UiQuads();
         Sprites.TryGet(SpriteNames.White, out var white);
@@ -91,6 +97,7 @@ public sealed class UiRenderer : IFrameLayer
 
         Rlgl.DrawRenderBatchActive();
         if (clip != null) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_frame % 120 == 0) EvictUnusedTextures();

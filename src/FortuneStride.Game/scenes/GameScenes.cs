@@ -16,7 +16,7 @@ public static class GameScenes
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.HomeScreen, backTo: null));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.CCPAScene));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.LevelSelection));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Game));
+        catalog.Add(new Game.GameSceneBuilder());
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.Spin));

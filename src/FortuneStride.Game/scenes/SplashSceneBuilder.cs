@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Screens;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
@@ -59,5 +60,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
             d.Rays = rays.GameObject.GetComponent<RectTransform>();
             d.Title = title.GetComponent<RectTransform>();
         });
+
+        // Built once per start; it survives into every later scene.
+        NotificationObjects.Create(scene);
     }
 }
