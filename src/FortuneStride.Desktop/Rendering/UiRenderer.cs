@@ -34,8 +34,11 @@ public sealed class UiRenderer : IFrameLayer
     public void Load()
     {
         if (IsLoaded) return;
+        // Pictures are pure CPU work: draw them on worker threads while the fonts rasterise here
+        // (graphics calls stay on the window's thread).
+        var drawing = Task.Run(PictureKit.DrawAllAsRgba);
         Fonts.Load();
-        Sprites.Load();
+        Sprites.Load(drawing.GetAwaiter().GetResult());
         _texts = new UiTextDrawer(Fonts);
         IsLoaded = true;
     }
