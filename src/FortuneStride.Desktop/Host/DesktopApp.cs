@@ -41,6 +41,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
@@ -60,12 +61,13 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Services.Set<IAudioDevice>(audio);
 
         var world = new WorldRenderer();
+        var ui = new UiRenderer();
         IFrameLayer[] layers =
         [
             new WorldLayer(world),
-            new UiRenderer(),
+            ui,
             new WorldOverlayLayer(world),
-            new StatusBanner(notice, store),
+            new StatusBanner(notice, store, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
 
