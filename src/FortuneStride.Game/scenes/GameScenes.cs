@@ -5,24 +5,32 @@ namespace FortuneStride.Game.Scenes;
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
 /// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day.
+/// whole flow can be walked from the first day. Every scene gets the sound manager if none is
+/// serving yet (see <see cref="WithSoundManager"/>).
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(new SplashSceneBuilder());
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.HomeScreen, backTo: null));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.CCPAScene));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.LevelSelection));
-        catalog.Add(new Game.GameSceneBuilder());
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.SettingsScene));
-        catalog.Add(new GallerySceneBuilder());
+        foreach (var builder in Builders()) catalog.Add(new WithSoundManager(builder));
         return catalog;
+    }
+
+    private static IEnumerable<ISceneBuilder> Builders()
+    {
+        var builders = new List<ISceneBuilder>();
+        builders.Add(new SplashSceneBuilder());
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.HomeScreen, backTo: null));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.CCPAScene));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.LevelSelection));
+        builders.Add(new Game.GameSceneBuilder());
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.SettingsScene));
+        builders.Add(new GallerySceneBuilder());
+        return builders;
     }
 }

@@ -1,6 +1,7 @@
 namespace FortuneStride.Desktop.Tests.Window;
 
 /// <summary>The real window under a display: each test runs the game and reads its screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
