@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using Raylib_cs;
@@ -27,7 +26,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; private set; }
 
-    public static RaylibAudioDevice Open(LogSink log)
+    /// <summary>Opens the sound output and loads the clips once <paramref name="clips"/> are made.</summary>
+    public static RaylibAudioDevice Open(LogSink log, Task<SynthesisedClips> clips)
     {
         var device = new RaylibAudioDevice();
         Raylib.InitAudioDevice();
@@ -38,9 +38,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return device;
         }
         device.IsAvailable = true;
-        foreach (var name in SoundEffects.Names)
-            if (SoundEffects.Make(name) is { } samples) device.AddSound(name, samples);
-        device.AddMusic(SoundClipNames.MusicLoop, MusicComposer.Compose());
+        var made = clips.GetAwaiter().GetResult();
+        foreach (var (name, samples) in made.Sounds) device.AddSound(name, samples);
+        foreach (var (name, samples) in made.Music) device.AddMusic(name, samples);
+        log.Write($"Sound ready: {device._clipSlots.Count} clips");
         return device;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FortuneStride.Desktop.Audio;
 using FortuneStride.Desktop.Input;
+using FortuneStride.Desktop.Rendering;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -32,6 +33,7 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
+        var clips = SynthesisedClips.StartMaking();
         bool benchmark = options.BenchmarkFrames != null;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
@@ -54,10 +56,17 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Store = store;
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
 
-        using var audio = RaylibAudioDevice.Open(runtime.Log);
+        var audio = RaylibAudioDevice.Open(runtime.Log, clips);
         runtime.Services.Set<IAudioDevice>(audio);
 
-        IFrameLayer[] layers = [new PlaceholderLayer(), new StatusBanner(notice, store)];
+        var world = new WorldRenderer();
+        IFrameLayer[] layers =
+        [
+            new WorldLayer(world),
+            new PlaceholderLayer(),
+            new WorldOverlayLayer(world),
+            new StatusBanner(notice, store),
+        ];
         foreach (var layer in layers) layer.Load();
 
         int exitCode = 0;
@@ -117,19 +126,27 @@ public sealed class DesktopApp(DesktopOptions options)
         var stats = new FrameStats(frames);
         var watch = new Stopwatch();
         const double step = 1.0 / 60;
+        long logicBytes = 0;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines.
-            Frame(runtime, input, audio, target, layers, step);
+            Update(runtime, input, audio, step);
+            long afterLogic = GC.GetAllocatedBytesForCurrentThread();
+            Render(runtime, target, layers);
             DrawLetterboxed(target);
             watch.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             Raylib.EndDrawing();
-            if (i >= BenchmarkWarmupFrames) stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            if (i < BenchmarkWarmupFrames) continue;
+            stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            logicBytes += afterLogic - allocatedBefore;
         }
         Console.WriteLine(stats.Summary(runtime.ActiveScene?.Name ?? "?"));
+        if (stats.Count > 0)
+            Console.WriteLine(FormattableString.Invariant(
+                $"benchmark: of which game logic {(double)logicBytes / stats.Count:0} B, drawing {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame"));
         return 0;
     }
 
@@ -137,11 +154,20 @@ public sealed class DesktopApp(DesktopOptions options)
     private static void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         RenderTexture2D target, IFrameLayer[] layers, double dt)
     {
+        Update(runtime, input, audio, dt);
+        Render(runtime, target, layers);
+    }
+
+    private static void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
+    {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         audio.Update();
         runtime.RunFrame(dt);
+    }
 
+    private static void Render(GameRuntime runtime, RenderTexture2D target, IFrameLayer[] layers)
+    {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         foreach (var layer in layers) layer.Draw(runtime, GameWidth, GameHeight);

@@ -21,6 +21,10 @@ public sealed unsafe class PlaceholderLayer : IFrameLayer
     private static readonly Color GoldLight = new(255, 236, 140, 255);
 
     private readonly NativeText _text = new();
+    private Scene? _scene;
+    private Splash? _splash;
+    private LoadingBarFill? _bar;
+    private PlaceholderScreen? _placeholder;
 
     public void Load() { }
 
@@ -28,22 +32,30 @@ public sealed unsafe class PlaceholderLayer : IFrameLayer
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Top, Bottom);
         var scene = runtime.ActiveScene;
         if (scene == null) return;
         float t = (float)runtime.Clock.Time;
 
-        if (scene.Find("Splash")?.GetComponent<Splash>() != null)
+        if (scene != _scene)
+        {
+            // Looked up once per scene: walking the hierarchy every frame would allocate.
+            _scene = scene;
+            _splash = scene.Find("Splash")?.GetComponent<Splash>();
+            _bar = scene.Find("LoadingBar")?.GetComponent<LoadingBarFill>();
+            _placeholder = scene.Find("Placeholder")?.GetComponent<PlaceholderScreen>();
+        }
+
+        if (_splash != null || _placeholder != null) Raylib.DrawRectangleGradientV(0, 0, width, height, Top, Bottom);
+        if (_splash != null)
         {
             DrawCoins(width, height, t);
             DrawCentred("Fortune", width / 2, (int)(height * 0.36f), 170, Ink, Cream);
             DrawCentred("Stride", width / 2, (int)(height * 0.36f) + 170, 170, Ink, Cream);
-            var bar = scene.Find("LoadingBar")?.GetComponent<LoadingBarFill>();
-            DrawLoadingBar(width, height, bar?.Fill ?? 0f);
+            DrawLoadingBar(width, height, _bar?.Fill ?? 0f);
             return;
         }
 
-        if (scene.Find("Placeholder")?.GetComponent<PlaceholderScreen>() is { } placeholder)
+        if (_placeholder is { } placeholder)
         {
             DrawCoins(width, height, t);
             DrawCentred(placeholder.Title, width / 2, height / 2 - 60, 110, Ink, Cream);

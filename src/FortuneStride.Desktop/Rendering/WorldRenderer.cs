@@ -83,6 +83,7 @@ public sealed class WorldRenderer
 
         Raylib.ClearBackground(ToRl(camera.ClearColor));
         float aspect = width / (float)height;
+        if (camera.SkyColor is { } sky) DrawSky(camera, sky, aspect, width, height);
         var viewPos = camera.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
@@ -140,6 +141,21 @@ public sealed class WorldRenderer
         _particles.Draw(systems, onTop: true, Vector3.UnitX, Vector3.UnitY);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The sky runs from the top of the view down to the horizon, where the ground colour takes over.</summary>
+    private static void DrawSky(Camera camera, GameColor sky, float aspect, int width, int height)
+    {
+        int horizon = height;
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (!camera.IsOrthographic && flat.LengthSquared() > 0.01f)
+        {
+            var far = camera.Transform.Position + Vector3.Normalize(flat) * (camera.FarClip * 0.5f);
+            float y = camera.WorldToViewportPoint(far, aspect).Y;
+            horizon = (int)Math.Clamp((1f - y) * height, 0f, height);
+        }
+        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRl(sky), ToRl(camera.ClearColor));
     }
 
     private void SetSceneUniforms(DirectionalLight? light, Camera camera, Vector3 viewPos)

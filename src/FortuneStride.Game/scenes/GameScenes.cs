@@ -22,7 +22,7 @@ public static class GameScenes
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.SettingsScene));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Gallery));
+        catalog.Add(new GallerySceneBuilder());
         return catalog;
     }
 }

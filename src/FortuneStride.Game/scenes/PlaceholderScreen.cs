@@ -3,7 +3,7 @@ using FortuneStride.Platform.Input;
 
 namespace FortuneStride.Game.Scenes;
 
-/// <summary>Stands in for a screen that is not built yet: names it and leads back.</summary>
+/// <summary>Stands in for a screen that is not built yet: names it and leads on or back.</summary>
 public sealed class PlaceholderScreen : Component
 {
     public string Title { get; set; } = "";
@@ -15,6 +15,8 @@ public sealed class PlaceholderScreen : Component
     {
         if (BackTo != null) Runtime.Loader.LoadScene(BackTo);
     }
+
+    public void Open(string scene) => Runtime.Loader.LoadScene(scene);
 
     protected override void Update()
     {

@@ -25,6 +25,12 @@ public sealed class Camera : Component, IRenderListItem
     /// <summary>Colour behind everything the camera sees.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>
+    /// When set, the background is a sky: this colour at the top of the view blending down to
+    /// <see cref="ClearColor"/> at the bottom (give the fog the same colour for a soft horizon).
+    /// </summary>
+    public Color? SkyColor { get; set; }
+
     public bool FogEnabled { get; set; }
     public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
 

@@ -18,7 +18,9 @@ public static class GameProcess
         }
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -31,6 +33,8 @@ public static class GameProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         // The game should not find a desktop profile or sound server of whoever runs the tests.
         psi.Environment.Remove("FORTUNE_STRIDE_DATA_DIR");
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
 
         using var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
         var stdout = process.StandardOutput.ReadToEndAsync();

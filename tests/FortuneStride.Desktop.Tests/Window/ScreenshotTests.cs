@@ -65,4 +65,28 @@ public sealed class ScreenshotTests
         Assert.DoesNotContain("Scene Splash loaded", run.Output);
         Assert.True(img.DistinctColours() > 50, "the screen looks blank");
     }
+
+    [WindowFact]
+    public void The_gallery_shows_every_primitive_and_the_particle_effects_over_the_night_sky()
+    {
+        using var dir = new TempFolder();
+        var (img, run) = Shoot(dir, 1.5, "--scene", "Gallery");
+
+        Assert.Contains("Scene Gallery loaded", run.Output);
+        Assert.True(Near(img[540, 1915], 0x17, 0x0F, 0x45, 12) || img.DistinctColours() > 200, $"sky {img[540, 1915]}");
+        // Seven primitives in a row across the top: each column of the row holds lit, coloured pixels.
+        for (int i = 0; i < 7; i++)
+        {
+            int cx = (int)((i + 0.5f) * 1080 / 7f);
+            int lit = img.Count(cx - 50, 200, 100, 200, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 120);
+            Assert.True(lit > 150, $"primitive {i}: {lit} lit pixels");
+        }
+        // The four effects below them.
+        for (int i = 0; i < 4; i++)
+        {
+            int cx = (int)(540 + (-2.1f + 1.4f * i) / 3.25f * 540);
+            int lit = img.Count(cx - 130, 380, 260, 420, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 110);
+            Assert.True(lit > 200, $"effect {i}: {lit} lit pixels");
+        }
+    }
 }

@@ -28,6 +28,7 @@ public class CompletePanelTests
         rig.Panel.OnCollectButtonClick();
 
         Assert.Equal(166, PlayerData.Coins);
+        Assert.Equal("166", rig.Label("CoinText").Value); // the overlay follows the balance
         Assert.Equal(70, rig.Panel.reward);
         Assert.Equal("Reward :156", rig.Label("Reward").Value);
         Assert.False(rig.Panel.X2Panel!.ActiveSelf);

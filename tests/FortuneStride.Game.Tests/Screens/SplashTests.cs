@@ -33,6 +33,22 @@ public sealed class SplashTests
             Assert.True(catalog.IndexOf(name) > 0, name);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Spin, 540, 1700, SceneNames.HomeScreen)]          // the back button
+    [InlineData(SceneNames.HomeScreen, 540, 840, SceneNames.LevelSelection)] // the hub's play button
+    [InlineData(SceneNames.HomeScreen, 540, 1690, SceneNames.SettingsScene)] // the hub's last button
+    public void Stand_in_screens_lead_on_through_their_buttons(string start, float x, float y, string expected)
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        host.Load(start);
+        host.Frames(1);
+        host.Input.Press(new System.Numerics.Vector2(x, y));
+        host.Frames(1);
+        host.Input.Release();
+        host.Frames(2);
+        Assert.Equal(expected, host.ActiveScene!.Name);
+    }
+
     [Fact]
     public void A_stand_in_screen_goes_back_home_on_escape()
     {

@@ -1,0 +1,133 @@
+using FortuneStride.Desktop.Art;
+using FortuneStride.Desktop.Host;
+using FortuneStride.Desktop.Text;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.UI;
+using Raylib_cs;
+using Image = FortuneStride.Platform.UI.Image;
+
+namespace FortuneStride.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active canvas of a runtime over the 3D world, in the interface's drawing order.
+/// Call <see cref="Load"/> once the window is open, <see cref="Draw"/> every frame inside the
+/// letterbox render texture after the world, <see cref="Unload"/> before the window closes.
+/// </summary>
+public sealed class UiRenderer : IFrameLayer
+{
+    private readonly Dictionary<UiTexture, (Texture2D Texture, int Version, long LastFrame)> _runtimeTextures = new();
+    private readonly List<UiTexture> _stale = new();
+    private readonly UiImageDrawer _images = new();
+    private UiTextDrawer? _texts;
+    private long _frame;
+
+    public FontLibrary Fonts { get; } = new();
+    public SpriteKit Sprites { get; } = new();
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>Text layouts built so far; steady screens stop adding to it.</summary>
+    public int TextLayoutsBuilt => _texts?.LayoutsBuilt ?? 0;
+
+    public void Load()
+    {
+        if (IsLoaded) return;
+        Fonts.Load();
+        Sprites.Load();
+        _texts = new UiTextDrawer(Fonts);
+        IsLoaded = true;
+    }
+
+    /// <summary>Lays out and draws the interface on a game screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        if (!IsLoaded || _texts == null) return;
+        _frame++;
+        var ui = UiSystem.Of(runtime);
+        ui.Layout(width, height);
+        var graphics = ui.Graphics;
+        if (graphics.Count == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        UiRect? clip = null;
+        var quads = new UiQuads();
+        Sprites.TryGet(SpriteNames.White, out var white);
+
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (g.Canvas is not { } canvas) continue;
+            if (g.ClipRect != clip)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (clip != null) Raylib.EndScissorMode();
+                clip = g.ClipRect;
+                if (clip is { } c)
+                {
+                    if (c.Width <= 0 || c.Height <= 0) continue;
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                }
+            }
+            if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+
+            switch (g)
+            {
+                case Image img:
+                {
+                    var color = img.DrawColor;
+                    if (color.A <= 0.001f) break;
+                    SpriteTexture sprite;
+                    if (img.Texture is { } rt) sprite = RuntimeSprite(rt);
+                    else if (!Sprites.TryGet(img.Sprite, out sprite)) sprite = white;
+                    quads.Begin(img.LocalToCanvasMatrix, canvas, color, sprite.Texture.Id);
+                    _images.Draw(img, sprite, ref quads);
+                    break;
+                }
+                case FortuneStride.Platform.UI.Text text:
+                    _texts.Draw(text, canvas, ref quads);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (clip != null) Raylib.EndScissorMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        if (_frame % 120 == 0) EvictUnusedTextures();
+    }
+
+    private SpriteTexture RuntimeSprite(UiTexture t)
+    {
+        if (!_runtimeTextures.TryGetValue(t, out var entry) || entry.Version != t.Version)
+        {
+            if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+            entry = (SpriteKit.UploadRgba(t.Rgba, t.Width, t.Height, mipmaps: true), t.Version, _frame);
+        }
+        entry.LastFrame = _frame;
+        _runtimeTextures[t] = entry;
+        return new SpriteTexture(entry.Texture, t.Width, t.Height, 0, 0, 0, 0, 1);
+    }
+
+    private void EvictUnusedTextures()
+    {
+        _stale.Clear();
+        foreach (var (key, value) in _runtimeTextures)
+            if (_frame - value.LastFrame > 120) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            Raylib.UnloadTexture(_runtimeTextures[key].Texture);
+            _runtimeTextures.Remove(key);
+        }
+    }
+
+    public void Unload()
+    {
+        if (!IsLoaded) return;
+        foreach (var e in _runtimeTextures.Values) Raylib.UnloadTexture(e.Texture);
+        _runtimeTextures.Clear();
+        Sprites.Dispose();
+        Fonts.Dispose();
+        _texts = null;
+        IsLoaded = false;
+    }
+}

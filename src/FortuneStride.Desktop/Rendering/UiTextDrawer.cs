@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using FortuneStride.Desktop.Text;
+using FortuneStride.Platform.UI;
+using Color = FortuneStride.Platform.Rendering.Color;
+
+namespace FortuneStride.Desktop.Rendering;
+
+/// <summary>
+/// Draws <see cref="FortuneStride.Platform.UI.Text"/> labels glyph by glyph from the font atlases.
+/// The line layout of each label is cached beside it and rebuilt only when the label changes,
+/// so a frame of unchanged labels encodes no strings and allocates nothing.
+/// </summary>
+internal sealed class UiTextDrawer
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly FontLibrary _fonts;
+    private readonly ConditionalWeakTable<FortuneStride.Platform.UI.Text, TextLayout> _layouts = new();
+
+    public UiTextDrawer(FontLibrary fonts) => _fonts = fonts;
+
+    public int LayoutsBuilt { get; private set; }
+
+    public void Draw(FortuneStride.Platform.UI.Text text, Canvas canvas, ref UiQuads q)
+    {
+        if (text.Value.Length == 0) return;
+        var r = text.Rect;
+        var m = text.LocalToCanvasMatrix;
+        float elementScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        float pixelSize = text.FontSize * canvas.ScaleFactor * elementScale;
+        if (pixelSize < 0.5f) return;
+        var face = _fonts.Pick(text.Bold, pixelSize);
+
+        if (!_layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(text, layout);
+        }
+        if (!layout.IsCurrent(text, r.Width, r.Height, face))
+        {
+            layout.Build(text, r.Width, r.Height, face);
+            LayoutsBuilt++;
+        }
+
+        var color = text.DrawColor;
+        if (color.A <= 0.001f) return;
+        float groupA = text.GroupAlpha * text.TintColor.A;
+        q.Begin(m, canvas, color, face.Font.Texture.Id);
+
+        if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
+        {
+            q.SetColor(text.ShadowColor with { A = text.ShadowColor.A * color.A });
+            Glyphs(layout, face, r, text.ShadowOffset, ref q);
+        }
+        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+        {
+            q.SetColor(text.OutlineColor with { A = text.OutlineColor.A * color.A * (groupA > 0 ? 1 : 0) });
+            foreach (var d in OutlineDirections) Glyphs(layout, face, r, d * text.OutlineWidth, ref q);
+        }
+        q.SetColor(color);
+        Glyphs(layout, face, r, Vector2.Zero, ref q);
+    }
+
+    private static void Glyphs(TextLayout layout, FontFace face, UiRect r, Vector2 offset, ref UiQuads q)
+    {
+        var glyphs = layout.Glyphs;
+        var xs = layout.X;
+        var ys = layout.Y;
+        float sc = layout.Scale;
+        float pad = face.Font.GlyphPadding;
+        float tw = face.Font.Texture.Width, th = face.Font.Texture.Height;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            int g = glyphs[i];
+            var rec = face.AtlasRect(g);
+            var info = face.Info(g);
+            float gx = xs[i] + (info.OffsetX - pad) * sc;
+            float gy = ys[i] + (info.OffsetY - pad) * sc;
+            float gw = (rec.Width + 2 * pad) * sc, gh = (rec.Height + 2 * pad) * sc;
+            // Layout space runs down from the top-left corner; element space runs up from the pivot.
+            float x0 = r.X + gx + offset.X, x1 = x0 + gw;
+            float y1 = r.YMax - gy + offset.Y, y0 = y1 - gh;
+            q.Rect(x0, y0, x1, y1,
+                (rec.X - pad) / tw, (rec.Y - pad) / th,
+                (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+        }
+    }
+}

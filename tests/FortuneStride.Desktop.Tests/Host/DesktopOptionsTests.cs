@@ -1,0 +1,48 @@
+using FortuneStride.Desktop.Host;
+
+namespace FortuneStride.Desktop.Tests.Host;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var o = DesktopOptions.Parse(
+            ["--data-dir", "/tmp/a b", "--scene=Game", "--screenshot", "s.png", "--exit-after", "6.5", "--seed=-3", "--benchmark", "600"],
+            out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDir = "/tmp/a b", Scene = "Game", ScreenshotPath = "s.png", ExitAfterSeconds = 6.5, Seed = -3, BenchmarkFrames = 600,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--fullscreen")]
+    [InlineData("unknown option", "Game")]
+    [InlineData("needs a folder", "--data-dir")]
+    [InlineData("needs a scene", "--scene", "")]
+    [InlineData("seconds", "--exit-after", "soon")]
+    [InlineData("seconds", "--exit-after", "-1")]
+    [InlineData("seconds", "--exit-after", "NaN")]
+    [InlineData("whole number", "--seed", "1.5")]
+    [InlineData("frames", "--benchmark", "0")]
+    [InlineData("needs --exit-after", "--screenshot", "s.png")]
+    public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Numbers_do_not_depend_on_the_culture()
+    {
+        var before = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(6.5, DesktopOptions.Parse(["--exit-after", "6.5"], out _)!.ExitAfterSeconds);
+        }
+        finally { Thread.CurrentThread.CurrentCulture = before; }
+    }
+}
