@@ -37,9 +37,10 @@ internal static class GlyphPictures
             Sdf.Circle(128, 206, 20),
             Sdf.Circle(128, 44, 14)));
         yield return () => Make(SpriteNames.Hand, () => Sdf.Union(
-            Sdf.Capsule(112, 58, 112, 150, 22),
-            Sdf.RoundRect(90, 118, 112, 104, 34),
-            Sdf.Capsule(148, 128, 148, 150, 18), Sdf.Capsule(180, 136, 180, 156, 16)));
+            Sdf.Capsule(104, 46, 104, 150, 24),
+            Sdf.RoundRect(80, 118, 122, 112, 38),
+            Sdf.Circle(142, 130, 21), Sdf.Circle(174, 136, 20), Sdf.Circle(196, 150, 17),
+            Sdf.Capsule(86, 178, 54, 146, 19)));
     }
 
     private static Picture Make(string name, Func<Shape> shape)

@@ -26,7 +26,8 @@ public sealed class GridLayoutGroup : Component
     private int CountActive()
     {
         int n = 0;
-        foreach (var child in GameObject.Children) if (child.ActiveSelf && !child.IsDestroyed) n++;
+        var children = GameObject.Children;
+        for (int k = 0; k < children.Count; k++) if (children[k].ActiveSelf && !children[k].IsDestroyed) n++;
         return n;
     }
 
@@ -59,8 +60,10 @@ public sealed class GridLayoutGroup : Component
         float inner = rect.Width - PaddingLeft - PaddingRight;
         float left = PaddingLeft + MathF.Max(0, (inner - used) * 0.5f);
         int i = 0;
-        foreach (var child in GameObject.Children)
+        var children = GameObject.Children;
+        for (int k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<RectTransform>() is not { } rt) continue;
             int col = i % columns, row = i / columns;
             rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);

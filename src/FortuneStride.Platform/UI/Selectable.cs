@@ -38,8 +38,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         if (!Interactable) return false;
         for (var o = GameObject; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        {
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 

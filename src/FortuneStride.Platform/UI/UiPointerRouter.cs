@@ -106,8 +106,9 @@ public sealed class UiPointerRouter
         {
             float threshold = DragThresholdUnits * (_drag.GetComponentInParent<RectTransform>()?.Canvas?.ScaleFactor ?? 1f);
             bool useThreshold = false;
-            foreach (var c in _drag.Components)
-                if (c is IDragHandler h && c.IsActiveAndEnabled && h.UseDragThreshold) useThreshold = true;
+            var comps = _drag.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IDragHandler h && comps[i].IsActiveAndEnabled && h.UseDragThreshold) useThreshold = true;
             if (useThreshold && Vector2.Distance(pos, _data.PressPosition) < threshold) return;
             _dragging = true;
             _data.Dragging = true;
