@@ -1,3 +1,8 @@
+using FortuneStride.Game.Scenes.Consent;
+using FortuneStride.Game.Scenes.Home;
+using FortuneStride.Game.Scenes.LevelSelection;
+using FortuneStride.Game.Scenes.Settings;
+using FortuneStride.Game.Scenes.Splash;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Scenes;
@@ -13,15 +18,15 @@ public static class GameScenes
     {
         var catalog = new SceneCatalog();
         catalog.Add(new SplashSceneBuilder());
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.HomeScreen, backTo: null));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.CCPAScene));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.LevelSelection));
+        catalog.Add(new HomeSceneBuilder());
+        catalog.Add(new ConsentSceneBuilder());
+        catalog.Add(new LevelSelectionSceneBuilder());
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.Game));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
         catalog.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.SettingsScene));
+        catalog.Add(new SettingsSceneBuilder());
         catalog.Add(new GallerySceneBuilder());
         return catalog;
     }

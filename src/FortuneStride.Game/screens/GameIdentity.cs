@@ -20,7 +20,6 @@ public static class GameIdentity
     /// </summary>
     public static string TermsUrlFor(string? applicationId)
     {
-        // Invariant lower-casing: under a Turkish culture "KELVARO" would not lower to "kelvaro".
         string id = (applicationId ?? "").ToLowerInvariant();
         if (id.Contains("kelvaro", StringComparison.Ordinal)) return KelvaroTermsUrl;
         if (id.Contains("brenta", StringComparison.Ordinal)) return BrentaTermsUrl;
