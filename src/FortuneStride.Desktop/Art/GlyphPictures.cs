@@ -36,6 +36,8 @@ internal static class GlyphPictures
             Sdf.RoundRect(40, 168, 176, 24, 12),
             Sdf.Circle(128, 206, 20),
             Sdf.Circle(128, 44, 14)));
+        yield return () => Make(SpriteNames.Plus, () => Sdf.Union(Sdf.Capsule(128, 56, 128, 200, 24), Sdf.Capsule(56, 128, 200, 128, 24)));
+        yield return () => Make(SpriteNames.Info, () => Sdf.Union(Sdf.Circle(128, 62, 22), Sdf.RoundRect(106, 104, 44, 112, 16)));
         yield return () => Make(SpriteNames.Hand, () => Sdf.Union(
             Sdf.Capsule(104, 46, 104, 150, 24),
             Sdf.RoundRect(80, 118, 122, 112, 38),

@@ -30,6 +30,15 @@ internal static class IconPictures
         yield return () => Make(SpriteNames.VideoCamera, VideoCamera);
         yield return () => Make(SpriteNames.ArrowDown, ArrowDown);
         yield return () => Make(SpriteNames.Shield, Shield);
+        yield return () => Make(SpriteNames.Crown, Crown);
+        yield return () => Make(SpriteNames.Clock, Clock);
+        yield return () => Make(SpriteNames.Document, Document);
+        yield return () => Make(SpriteNames.Sparkle, c =>
+        {
+            var s = Sdf.Polygon(Sdf.StarPoints(128, 128, 118, 26, 4, -90), 6);
+            c.Fill(Sdf.Circle(128, 128, 70), Color.White.WithAlpha(0.35f), 60);
+            c.Fill(s, Color.White);
+        });
     }
 
     private static Picture Make(string name, Action<PictureCanvas> draw)
@@ -204,6 +213,52 @@ internal static class IconPictures
     {
         var arrow = Sdf.Polygon([V(92, 30), V(164, 30), V(164, 120), V(216, 120), V(128, 222), V(40, 120), V(92, 120)], 12);
         Glossy(c, arrow, Palette.Gold, 30, 222, rim: 8, rimColor: Palette.OrangeDark);
+    }
+
+    private static void Crown(PictureCanvas c)
+    {
+        var crown = Sdf.Union(
+            Sdf.Polygon([V(34, 96), V(84, 140), V(128, 62), V(172, 140), V(222, 96), V(206, 196), V(50, 196)], 8),
+            Sdf.RoundRect(46, 184, 164, 34, 10));
+        Glossy(c, crown, Palette.Gold, 50, 218, rim: 8, rimColor: Palette.GoldDark);
+        foreach (var (x, y) in new[] { (34f, 90f), (128f, 54f), (222f, 90f) })
+        {
+            c.Fill(Sdf.Circle(x, y, 16).Grow(5), Palette.GoldDark);
+            c.Fill(Sdf.Circle(x, y, 16), Palette.GoldLight);
+        }
+        c.Fill(Sdf.Circle(128, 166, 15).Grow(4), Color.FromHex(0x8A1230));
+        c.Fill(Sdf.Circle(128, 166, 15), Palette.Red);
+        c.Fill(Sdf.Circle(78, 170, 11), Palette.Blue);
+        c.Fill(Sdf.Circle(178, 170, 11), Palette.Green);
+    }
+
+    private static void Clock(PictureCanvas c)
+    {
+        c.Fill(Sdf.Capsule(70, 216, 84, 200, 10), Palette.RedDark);
+        c.Fill(Sdf.Capsule(186, 216, 172, 200, 10), Palette.RedDark);
+        c.Fill(Sdf.Circle(62, 62, 34).Grow(6), Palette.GoldDark);
+        c.Fill(Sdf.Circle(62, 62, 34), Palette.Gold);
+        c.Fill(Sdf.Circle(194, 62, 34).Grow(6), Palette.GoldDark);
+        c.Fill(Sdf.Circle(194, 62, 34), Palette.Gold);
+        var body = Sdf.Circle(128, 136, 88);
+        Glossy(c, body, Palette.Red, 48, 224, rim: 8);
+        c.Fill(Sdf.Circle(128, 136, 64), Paint.Vertical(Color.White, 72, Color.FromHex(0xE8E4F6), 200));
+        for (int i = 0; i < 12; i++)
+            c.Fill(Sdf.Circle(128, 84, i % 3 == 0 ? 6 : 3.5f).Rotate(128, 136, i * 30), Palette.Ink);
+        c.Fill(Sdf.Capsule(128, 136, 128, 92, 7), Palette.Ink);
+        c.Fill(Sdf.Capsule(128, 136, 160, 150, 7), Palette.Ink);
+        c.Fill(Sdf.Circle(128, 136, 10), Palette.Red);
+    }
+
+    private static void Document(PictureCanvas c)
+    {
+        var page = Sdf.Polygon([V(56, 28), V(164, 28), V(204, 68), V(204, 228), V(56, 228)], 10);
+        c.Shadow(page, 0, 8, 14, new Color(0.1f, 0.03f, 0.25f, 0.35f));
+        c.Fill(page.Grow(7), Color.FromHex(0x6B5E91));
+        c.Fill(page, Paint.Vertical(Color.White, 28, Color.FromHex(0xE9E5F8), 228));
+        c.Fill(Sdf.Polygon([V(160, 28), V(204, 72), V(160, 72)], 4), Color.FromHex(0xC9C1EA));
+        for (int i = 0; i < 5; i++)
+            c.Fill(Sdf.Capsule(84, 98 + i * 26, i == 4 ? 140 : 176, 98 + i * 26, 6), i == 0 ? Palette.Blue : Color.FromHex(0xA9A0CF));
     }
 
     private static void Shield(PictureCanvas c)

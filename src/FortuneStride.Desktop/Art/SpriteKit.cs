@@ -13,9 +13,12 @@ public sealed class SpriteKit : IDisposable
 
     public IReadOnlyDictionary<string, SpriteTexture> Sprites => _sprites;
 
-    public void Load()
+    public void Load() => Load(PictureKit.DrawAllAsRgba());
+
+    /// <summary>Uploads pictures drawn beforehand (possibly on another thread); must run on the window's thread.</summary>
+    public void Load(List<(Picture Picture, byte[] Rgba)> drawn)
     {
-        foreach (var (picture, rgba) in PictureKit.DrawAllAsRgba())
+        foreach (var (picture, rgba) in drawn)
             _sprites[picture.Name] = Upload(picture, rgba);
     }
 

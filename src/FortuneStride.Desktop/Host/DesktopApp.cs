@@ -63,7 +63,7 @@ public sealed class DesktopApp(DesktopOptions options)
         IFrameLayer[] layers =
         [
             new WorldLayer(world),
-            new PlaceholderLayer(),
+            new UiRenderer(),
             new WorldOverlayLayer(world),
             new StatusBanner(notice, store),
         ];

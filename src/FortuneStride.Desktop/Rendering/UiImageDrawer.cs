@@ -22,6 +22,15 @@ internal sealed class UiImageDrawer
             case ImageType.Sliced when sprite.IsSliced:
                 Sliced(r, sprite, ref q);
                 break;
+            case ImageType.Filled when sprite.IsSliced && img.FillMethod != FillMethod.Radial360:
+            {
+                // A bar of a sliced picture keeps its rounded ends at every fill: the nine-slice
+                // is drawn over the filled part instead of cropping the picture.
+                if (img.FillAmount <= 0) break;
+                var f = ImageFill.LinearRect(img.FillMethod, img.FillOrigin, img.FillAmount);
+                Sliced(new UiRect(r.X + f.X * r.Width, r.Y + f.Y * r.Height, f.Width * r.Width, f.Height * r.Height), sprite, ref q);
+                break;
+            }
             case ImageType.Filled:
                 Filled(img, r, ref q);
                 break;

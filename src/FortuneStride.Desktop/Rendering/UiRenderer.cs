@@ -15,8 +15,11 @@ namespace FortuneStride.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer : IFrameLayer
 {
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     private readonly Dictionary<UiTexture, (Texture2D Texture, int Version, long LastFrame)> _runtimeTextures = new();
     private readonly List<UiTexture> _stale = new();
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly UiImageDrawer _images = new();
     private UiTextDrawer? _texts;
     private long _frame;
@@ -31,8 +34,11 @@ public sealed class UiRenderer : IFrameLayer
     public void Load()
     {
         if (IsLoaded) return;
+        // Pictures are pure CPU work: draw them on worker threads while the fonts rasterise here
+        // (graphics calls stay on the window's thread).
+        var drawing = Task.Run(PictureKit.DrawAllAsRgba);
         Fonts.Load();
-        Sprites.Load();
+        Sprites.Load(drawing.GetAwaiter().GetResult());
         _texts = new UiTextDrawer(Fonts);
         IsLoaded = true;
     }
@@ -49,6 +55,10 @@ public sealed class UiRenderer : IFrameLayer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual, but alpha accumulates (src + dst·(1 − src)), so overlapping
+        // translucent pictures never punch see-through holes into the opaque game screen.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         UiRect? clip = null;
         var quads = new UiQuads();
         Sprites.TryGet(SpriteNames.White, out var white);
@@ -78,7 +88,12 @@ public sealed class UiRenderer : IFrameLayer
                     if (color.A <= 0.001f) break;
                     SpriteTexture sprite;
                     if (img.Texture is { } rt) sprite = RuntimeSprite(rt);
-                    else if (!Sprites.TryGet(img.Sprite, out sprite)) sprite = white;
+                    else if (!Sprites.TryGet(img.Sprite, out sprite))
+                    {
+                        sprite = white;
+                        if (img.Sprite != null && _reportedMissing.Add(img.Sprite))
+                            runtime.Log.Write($"No picture named '{img.Sprite}' in the kit; drawing a plain rectangle");
+                    }
                     quads.Begin(img.LocalToCanvasMatrix, canvas, color, sprite.Texture.Id);
                     _images.Draw(img, sprite, ref quads);
                     break;
@@ -91,6 +106,7 @@ public sealed class UiRenderer : IFrameLayer
 
         Rlgl.DrawRenderBatchActive();
         if (clip != null) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_frame % 120 == 0) EvictUnusedTextures();

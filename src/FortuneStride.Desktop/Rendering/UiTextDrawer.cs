@@ -13,11 +13,19 @@ namespace FortuneStride.Desktop.Rendering;
 /// </summary>
 internal sealed class UiTextDrawer
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
+    private static readonly Vector2[] Ring8 = Directions(8, 0f);
+    private static readonly Vector2[] Ring16 = Directions(16, 0f);
+
+    private static Vector2[] Directions(int n, float phase)
+    {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = phase + i * MathF.Tau / n;
+            d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return d;
+    }
 
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<FortuneStride.Platform.UI.Text, TextLayout> _layouts = new();
@@ -49,7 +57,6 @@ internal sealed class UiTextDrawer
 
         var color = text.DrawColor;
         if (color.A <= 0.001f) return;
-        float groupA = text.GroupAlpha * text.TintColor.A;
         q.Begin(m, canvas, color, face.Font.Texture.Id);
 
         if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
@@ -59,8 +66,19 @@ internal sealed class UiTextDrawer
         }
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
-            q.SetColor(text.OutlineColor with { A = text.OutlineColor.A * color.A * (groupA > 0 ? 1 : 0) });
-            foreach (var d in OutlineDirections) Glyphs(layout, face, r, d * text.OutlineWidth, ref q);
+            // The copies overlap, so a translucent outline would show their edges as stripes:
+            // it is drawn opaque, fading only with the label itself.
+            q.SetColor(text.OutlineColor with { A = color.A });
+            // Copies of the glyphs around a ring; wide outlines need more of them, and an inner
+            // ring, or their edge shows steps.
+            float outlinePx = text.OutlineWidth * canvas.ScaleFactor * elementScale;
+            if (outlinePx <= 2.5f)
+                foreach (var d in Ring8) Glyphs(layout, face, r, d * text.OutlineWidth, ref q);
+            else
+            {
+                foreach (var d in Ring16) Glyphs(layout, face, r, d * text.OutlineWidth, ref q);
+                foreach (var d in Ring8) Glyphs(layout, face, r, d * (text.OutlineWidth * 0.55f), ref q);
+            }
         }
         q.SetColor(color);
         Glyphs(layout, face, r, Vector2.Zero, ref q);

@@ -4,6 +4,7 @@ using FortuneStride.Platform.Events;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.Sequences;
 using FortuneStride.Platform.Tweening;
+using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Run;
 
@@ -106,9 +107,15 @@ public sealed class PlayerController : Component
         NextStep();
     }
 
+    /// <summary>
+    /// The primary pointer held on the track: a press that began on a button (pause, the panel)
+    /// belongs to the interface and neither starts nor moves the runner.
+    /// </summary>
+    private bool FingerHeld => UiSystem.Of(Runtime).Pointer.GameHeld;
+
     private IEnumerator<Wait> WaitForFirstTouch()
     {
-        while (!Runtime.Input.PrimaryHeld) yield return Wait.NextFrame;
+        while (!FingerHeld) yield return Wait.NextFrame;
         StartTheGame();
     }
 
@@ -153,7 +160,7 @@ public sealed class PlayerController : Component
             lastPressedState = isPressed;
         }
 
-        if (GameManager.isControllerOn && !GameManager.isGameOver && Runtime.Input.PrimaryHeld)
+        if (GameManager.isControllerOn && !GameManager.isGameOver && FingerHeld)
         {
             workingSpeed = speedWalk[(int)GameManager.welthStatus];
             isPressed = true;

@@ -38,9 +38,9 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             b.Music = music;
         });
 
-        Label(canvas, "Title", "Gallery", Top, new Vector2(0, -60), new Vector2(1000, 100), TypeScale.Title, Palette.Gold, bold: true, outline: 6);
+        Label(canvas, "Title", "Gallery", Top, new Vector2(0, -60), new Vector2(1000, 100), TypeScale.Title, Palette.Gold, bold: true, outline: 4);
         Label(canvas, "Primitives", "Primitives", Top, new Vector2(0, -150), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));
-        Label(canvas, "Particles", "Particles", Top, new Vector2(0, -420), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));
+        Label(canvas, "Particles", "Particles", Top, new Vector2(0, -390), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));
 
         BuildSprites(canvas);
         var fills = BuildWidgets(canvas, bench);
@@ -79,7 +79,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             spinners[i] = go.Transform;
         }
 
-        Effect(scene, "CoinBurst", -2.1f, p =>
+        Effect(scene, "CoinBurst", -2.1f, y: 2.35f, configure: p =>
         {
             p.RenderMode = ParticleRenderMode.Cube;
             p.StartColor = Palette.Gold;
@@ -95,7 +95,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             p.ConeAngle = 35;
             p.ShapeRadius = 0.1f;
         });
-        Effect(scene, "Sparkle", -0.7f, p =>
+        Effect(scene, "Sparkle", -0.7f, y: 2.35f, configure: p =>
         {
             p.Additive = true;
             p.StartColor = Palette.GoldLight;
@@ -120,7 +120,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             p.EmissionRate = 40;
             p.Shape = ParticleShape.Box;
             p.BoxSize = new Vector3(1.2f, 0.1f, 0.4f);
-        }, y: 3.0f);
+        }, y: 2.55f);
         Effect(scene, "Smoke", 2.1f, p =>
         {
             p.StartColor = new Color(0.85f, 0.82f, 0.95f, 0.7f);
@@ -132,7 +132,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             p.ShapeRadius = 0.15f;
             p.SizeOverLifetime = new FloatCurve(0.5f, 1.4f);
             p.ColorOverLifetime = new Gradient(Color.White, Color.White.WithAlpha(0f));
-        }, y: 1.8f);
+        }, y: 2.1f);
         return spinners;
     }
 
@@ -208,8 +208,9 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         // A volume slider for the sound bench.
         var sliderGo = Element(panel, "Volume", TopRight, new Vector2(-260, -380), new Vector2(420, 40));
         Image(sliderGo, "Track", SpriteNames.Pill, Centre, Vector2.Zero, new Vector2(420, 22), Palette.Gray, ImageType.Sliced);
-        var fillArea = Stretched(sliderGo, "FillArea");
-        var fill = Image(fillArea, "Fill", SpriteNames.Pill, Centre, Vector2.Zero, new Vector2(0, 22), Palette.Blue, ImageType.Sliced);
+        var fillArea = sliderGo.CreateChild("FillArea");
+        fillArea.AddComponent<RectTransform>().Fill(0, 9, 0, 9);
+        var fill = Image(fillArea, "Fill", SpriteNames.Pill, Centre, Vector2.Zero, Vector2.Zero, Palette.Blue, ImageType.Sliced);
         var handle = Image(sliderGo, "Handle", SpriteNames.SliderHandle, Centre, Vector2.Zero, new Vector2(56, 56));
         var slider = sliderGo.AddComponent<Slider>(s =>
         {

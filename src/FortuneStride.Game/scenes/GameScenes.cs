@@ -10,24 +10,32 @@ namespace FortuneStride.Game.Scenes;
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
 /// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day.
+/// whole flow can be walked from the first day. Every scene gets the sound manager if none is
+/// serving yet (see <see cref="WithSoundManager"/>).
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(new SplashSceneBuilder());
-        catalog.Add(new HomeSceneBuilder());
-        catalog.Add(new ConsentSceneBuilder());
-        catalog.Add(new LevelSelectionSceneBuilder());
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Game));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
-        catalog.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
-        catalog.Add(new SettingsSceneBuilder());
-        catalog.Add(new GallerySceneBuilder());
+        foreach (var builder in Builders()) catalog.Add(new WithSoundManager(builder));
         return catalog;
+    }
+
+    private static IEnumerable<ISceneBuilder> Builders()
+    {
+        var builders = new List<ISceneBuilder>();
+        builders.Add(new SplashSceneBuilder());
+        builders.Add(new HomeSceneBuilder());
+        builders.Add(new ConsentSceneBuilder());
+        builders.Add(new LevelSelectionSceneBuilder());
+        builders.Add(new Game.GameSceneBuilder());
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
+        builders.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
+        builders.Add(new SettingsSceneBuilder());
+        builders.Add(new GallerySceneBuilder());
+        return builders;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
@@ -23,6 +24,20 @@ public sealed class PlaceholderSceneBuilder(string name, string? backTo = SceneN
 
     public string Name => name;
 
+    private static string IconFor(string scene) => scene switch
+    {
+        SceneNames.HomeScreen => SpriteNames.Home,
+        SceneNames.CCPAScene => SpriteNames.Shield,
+        SceneNames.LevelSelection => SpriteNames.Trophy,
+        SceneNames.Game => SpriteNames.Cash,
+        SceneNames.PlayerHouse => SpriteNames.House,
+        SceneNames.DailyReward => SpriteNames.Gift,
+        SceneNames.Spin => SpriteNames.Wheel,
+        SceneNames.RewardedVideo => SpriteNames.VideoCamera,
+        SceneNames.SettingsScene => SpriteNames.Settings,
+        _ => SpriteNames.Star,
+    };
+
     public void Build(Scene scene)
     {
         var screen = scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>(p =>
@@ -38,7 +53,13 @@ public sealed class PlaceholderSceneBuilder(string name, string? backTo = SceneN
         Label(panel, "Title", name, Centre, new Vector2(0, 40), new Vector2(780, 130), TypeScale.Title, Palette.Ink, bold: true);
         Label(panel, "Subtitle", "Coming soon", Centre, new Vector2(0, -80), new Vector2(780, 70), TypeScale.Body, Palette.InkSoft);
 
-        if (name == SceneNames.HomeScreen)
+        if (name != SceneNames.HomeScreen)
+        {
+            Image(canvas, "Rays", SpriteNames.Rays, Centre, new Vector2(0, -120), new Vector2(1100, 1100), Palette.GoldLight.WithAlpha(0.25f));
+            Image(canvas, "Glow", SpriteNames.Glow, Centre, new Vector2(0, -120), new Vector2(700, 700), Color.White.WithAlpha(0.5f));
+            Image(canvas, "Icon", IconFor(name), Centre, new Vector2(0, -120), new Vector2(360, 360)).PreserveAspect = true;
+        }
+        else
         {
             for (int i = 0; i < HubLinks.Length; i++)
             {

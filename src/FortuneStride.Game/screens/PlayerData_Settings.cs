@@ -77,7 +77,7 @@ public sealed class PlayerData_Settings : Component
         SoundManager.Instance?.PlayClickSound();
         Settings.isNotifications = !Settings.isNotifications;
         ApplyOnNotificationCLick();
-        if (!Settings.isNotifications) RemoveShownNotifications();
+        if (!Settings.isNotifications) NotificationReciveChecking.Instance?.RemoveNotification();
     }
 
     public void SoundSettingsChange()
@@ -93,9 +93,6 @@ public sealed class PlayerData_Settings : Component
         SoundManager.Instance?.PlayClickSound();
         Runtime.Loader.LoadScene("HomeScreen");
     }
-
-    // Notifications already on display go; those scheduled for later stay.
-    private void RemoveShownNotifications() { }
 
     private void StoreSliders()
     {

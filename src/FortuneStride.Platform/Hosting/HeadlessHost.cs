@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new GameRuntime(catalog, store ?? new MemoryPreferenceStore(), Input, seed);
         Runtime.Clock.Wall = Wall;
         Vibration = new RecordingVibration(Runtime.Clock);
+        Notifications = new RecordingNotifications(Wall);
         var services = Runtime.Services;
         services.Set<IAdMediation>(Ads);
         services.Set<IHttp>(Http);
@@ -28,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
         services.Set<IEventLogAnalytics>(EventLog);
         services.Set<IUrlOpener>(UrlOpener);
         services.Set<IAppIdentity>(AppIdentity);
+        services.Set<ILocalNotifications>(Notifications);
     }
 
     public GameRuntime Runtime { get; }
@@ -43,6 +45,7 @@ public sealed class HeadlessHost : IDisposable
     public RecordingEventLog EventLog { get; } = new();
     public RecordingUrlOpener UrlOpener { get; } = new();
     public FakeAppIdentity AppIdentity { get; } = new();
+    public RecordingNotifications Notifications { get; }
     public Scene? ActiveScene => Runtime.ActiveScene;
 
     /// <summary>Seconds each frame lasts when stepping by time.</summary>

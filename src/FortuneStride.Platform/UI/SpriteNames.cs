@@ -45,6 +45,16 @@ public static class SpriteNames
     public const string Hand = "hand";
     public const string ArrowDown = "arrow_down";
     public const string Trophy = "trophy";
+    public const string Crown = "crown";
+    /// <summary>Alarm clock, for countdowns of timed rewards.</summary>
+    public const string Clock = "clock";
+    /// <summary>Terms and privacy documents.</summary>
+    public const string Document = "document";
+    /// <summary>Four-point twinkle (tintable white), for sparkles around rewards.</summary>
+    public const string Sparkle = "sparkle";
+    /// <summary>White symbols for round buttons, like the others above.</summary>
+    public const string Plus = "plus";
+    public const string Info = "info";
 
     // ---- shapes (tintable white unless noted) ------------------------------------------------
     /// <summary>Plain white square; also what an image without a picture draws.</summary>
@@ -100,7 +110,7 @@ public static class SpriteNames
     [
         Coin, CoinStack, Cash, Gem, Star, StarEmpty, Stars0, Stars1, Stars2, Stars3, Lock, Gift, House, Wheel,
         WheelPointer, VideoCamera, Play, Pause, Settings, Back, Close, Check, Home, Replay, Next, Music, MusicOff,
-        Sound, SoundOff, Vibration, Bell, Shield, Hand, ArrowDown, Trophy,
+        Sound, SoundOff, Vibration, Bell, Shield, Hand, ArrowDown, Trophy, Crown, Clock, Document, Sparkle, Plus, Info,
         White, Circle, Glow, Shine, Pill, Rounded, SoftShadow,
         Panel, PanelDark, PanelHeader, ButtonGreen, ButtonBlue, ButtonOrange, ButtonRed, ButtonPurple, ButtonGray,
         RoundButtonBlue, RoundButtonGreen, RoundButtonRed,

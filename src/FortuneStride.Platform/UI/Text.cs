@@ -41,7 +41,7 @@ public sealed class Text : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    /// <summary>Outline drawn around the glyphs, in canvas units; 0 for none.</summary>
+    /// <summary>Outline drawn around the glyphs, in canvas units; 0 for none. Drawn opaque (its alpha is not used).</summary>
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
 

@@ -1,5 +1,6 @@
 namespace FortuneStride.Desktop.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class AudioStartupTests
 {
     [WindowFact]

@@ -1,6 +1,7 @@
 namespace FortuneStride.Desktop.Tests.Window;
 
 /// <summary>The real window under a display: each test runs the game and reads its screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -21,26 +22,29 @@ public sealed class ScreenshotTests
         Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
 
     [WindowFact]
-    public void Splash_shows_the_title_over_a_warm_gradient_with_a_filling_loading_bar()
+    public void Splash_shows_the_title_among_coins_with_a_filling_loading_bar()
     {
         using var dir = new TempFolder();
         var (img, run) = Shoot(dir, 2);
 
         Assert.Equal((1080, 1920), (img.Width, img.Height));
         Assert.Contains("Scene Splash loaded", run.Output);
-        // Warm yellow at the top fading to orange-red at the bottom.
-        Assert.True(Near(img[540, 4], 255, 196, 64), $"top {img[540, 4]}");
-        Assert.True(Near(img[540, 1915], 236, 84, 52), $"bottom {img[540, 1915]}");
-        // The title: plenty of dark ink in the middle band of the screen.
-        int ink = img.Count(120, 650, 840, 420, c => c.R < 110 && c.G < 70 && c.B < 50);
-        Assert.True(ink > 20_000, $"title ink pixels: {ink}");
-        // Gold coins.
-        int gold = img.Count(0, 0, 1080, 1920, c => Near(c, 255, 205, 40, 20));
-        Assert.True(gold > 10_000, $"coin pixels: {gold}");
+        // Violet sky at the top, turning sky blue at the bottom.
+        Assert.True(Near(img[540, 4], 0x6A, 0x4B, 0xFF), $"top {img[540, 4]}");
+        Assert.True(Near(img[540, 1915], 0x35, 0xD2, 0xFF), $"bottom {img[540, 1915]}");
+        // "Fortune" in gold over "Stride" in white, both outlined in dark ink.
+        int gold = img.Count(140, 620, 800, 180, c => Near(c, 0xFF, 0xC9, 0x3C, 30));
+        int white = img.Count(140, 850, 800, 170, c => c.R > 240 && c.G > 240 && c.B > 240);
+        int ink = img.Count(140, 600, 800, 440, c => c.R < 90 && c.G < 70 && c.B < 140);
+        Assert.True(gold > 25_000, $"gold title pixels: {gold}");
+        Assert.True(white > 25_000, $"white title pixels: {white}");
+        Assert.True(ink > 5_000, $"outline pixels: {ink}");
+        // Coins around the title.
+        int coins = img.Count(0, 0, 1080, 560, c => Near(c, 0xFF, 0xC9, 0x3C, 40));
+        Assert.True(coins > 5_000, $"coin pixels: {coins}");
         // The bar has started to fill but is not full after two of its five seconds.
-        int barY = (int)(1920 * 0.74f) + 27;
-        Assert.True(Near(img[260, barY], 255, 236, 140, 25), $"bar start {img[260, barY]}");
-        Assert.False(Near(img[860, barY], 255, 236, 140, 25), $"bar end {img[860, barY]}");
+        Assert.True(Near(img[260, 1520], 0xFF, 0xC9, 0x3C, 40), $"bar start {img[260, 1520]}");
+        Assert.False(Near(img[860, 1520], 0xFF, 0xC9, 0x3C, 60), $"bar end {img[860, 1520]}");
     }
 
     [WindowFact]
@@ -88,5 +92,13 @@ public sealed class ScreenshotTests
             int lit = img.Count(cx - 130, 380, 260, 420, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 110);
             Assert.True(lit > 200, $"effect {i}: {lit} lit pixels");
         }
+        // Under them the picture kit on a dark panel, then the widgets on a cream one with the type scale in ink.
+        int gold = img.Count(300, 10, 480, 110, c => Near(c, 0xFF, 0xC9, 0x3C, 40));
+        Assert.True(gold > 4_000, $"title pixels: {gold}");
+        int icons = img.Count(40, 700, 1000, 560, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 200);
+        Assert.True(icons > 60_000, $"picture pixels: {icons}");
+        int ink = img.Count(40, 1400, 420, 400, c => Near(c, 0x2E, 0x20, 0x58, 30));
+        Assert.True(ink > 15_000, $"type scale pixels: {ink}");
+        Assert.True(Near(img[540, 1590], 0xFF, 0xF7, 0xEA, 20), $"widget panel {img[540, 1590]}");
     }
 }

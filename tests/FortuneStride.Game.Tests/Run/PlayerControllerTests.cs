@@ -1,6 +1,7 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Tests.Run;
 
@@ -29,6 +30,36 @@ public class PlayerControllerTests
         Assert.Equal(Vector3.Zero, f.Root.Position);
         Assert.Equal(RunnerFixture.CameraStart, f.Camera.Position);
         Assert.Empty(presses);
+    }
+
+    [Fact]
+    public void APressThatBeginsOnAButtonNeitherStartsNorMovesTheRunner()
+    {
+        int clicks = 0;
+        using var f = new RunnerFixture(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var pause = canvas.CreateChild("Pause");
+            pause.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            pause.AddComponent<Image>();
+            pause.AddComponent<Button>().OnClick.AddPersistentListener(() => clicks++);
+        });
+
+        f.PressAt(0.5f); // the screen centre, where the button sits
+        f.Host.Advance(2);
+        f.Input.Release();
+        f.Host.Frames(2);
+
+        Assert.Equal(1, clicks);
+        Assert.False(f.Controller.gameIsStarted);
+        Assert.Equal(Vector3.Zero, f.Root.Position);
+
+        f.PressAt(0.1f); // open track beside the button
+        f.Host.Advance(2);
+        Assert.True(f.Controller.gameIsStarted);
+        Assert.True(f.Root.Position.Z > 0);
     }
 
     [Fact]

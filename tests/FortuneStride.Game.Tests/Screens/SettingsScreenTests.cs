@@ -74,6 +74,28 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Switching_notifications_off_clears_those_on_display_only_and_switching_them_on_schedules_nothing()
+    {
+        using var rig = OpenSettings();
+        rig.Host.Advance(1.5);
+        var device = rig.Host.Notifications;
+        int cleared = device.CancelAllShownCalls, cancelled = device.CancelCalls.Count, scheduled = device.ScheduleCalls.Count;
+        Assert.NotEmpty(device.Pending);
+        var s = Screen(rig);
+
+        s.onNotificationsCLick();
+        Assert.False(Settings.isNotifications);
+        Assert.Equal(cleared + 1, device.CancelAllShownCalls);
+        Assert.Equal(cancelled, device.CancelCalls.Count);
+        Assert.NotEmpty(device.Pending);
+
+        s.onNotificationsCLick();
+        Assert.True(Settings.isNotifications);
+        Assert.Equal(cleared + 1, device.CancelAllShownCalls);
+        Assert.Equal(scheduled, device.ScheduleCalls.Count);
+    }
+
+    [Fact]
     public void Moving_the_music_slider_sets_the_music_volume_at_once_but_keeps_the_icon()
     {
         using var rig = OpenSettings();

@@ -147,6 +147,31 @@ public class LayoutTests
         Assert.Equal(50 + 3 * 300 + 2 * 30 + 50, content.GetComponent<RectTransform>()!.Height, 3);
     }
 
+    [Fact]
+    public void Canvas_groups_multiply_their_alpha_into_every_graphic_below_and_hidden_objects_are_not_drawn()
+    {
+        Image? inner = null, outer = null;
+        GameObject? panel = null;
+        using var f = new UiFixture(scene =>
+        {
+            var canvas = UiFixture.Canvas(scene);
+            panel = UiFixture.Element(canvas, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 500));
+            panel.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
+            outer = panel.AddComponent<Image>(i => i.Color = new FortuneStride.Platform.Rendering.Color(1, 1, 1, 0.8f));
+            var child = UiFixture.Element(panel, "Child", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+            child.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
+            inner = child.AddComponent<Image>();
+        });
+
+        Assert.Equal(0.4f, outer!.DrawColor.A, 4);
+        Assert.Equal(0.25f, inner!.DrawColor.A, 4);
+        Assert.Equal([outer, inner], f.Ui.Graphics);
+
+        panel!.SetActive(false);
+        f.Host.Frames(1);
+        Assert.Empty(f.Ui.Graphics);
+    }
+
     internal static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.True(Math.Abs(expected.X - actual.X) < 0.01f && Math.Abs(expected.Y - actual.Y) < 0.01f

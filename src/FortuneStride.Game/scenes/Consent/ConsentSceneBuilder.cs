@@ -32,11 +32,11 @@ public sealed class ConsentSceneBuilder : ISceneBuilder
 
         var canvas = Canvas(scene);
         Backdrop(canvas);
-        Image(canvas, "Glow", SpriteNames.Glow, Top, new Vector2(0, -330), new Vector2(700, 700), Palette.Blue.WithAlpha(0.45f));
-        Image(canvas, "Shield", SpriteNames.Shield, Top, new Vector2(0, -330), new Vector2(300, 300));
+        Image(canvas, "Glow", SpriteNames.Glow, Top, new Vector2(0, -370), new Vector2(700, 700), Palette.Blue.WithAlpha(0.45f));
+        Image(canvas, "Shield", SpriteNames.Shield, Top, new Vector2(0, -370), new Vector2(300, 300));
 
-        Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -150), new Vector2(960, 1120), type: ImageType.Sliced);
-        var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -130), new Vector2(920, 1080), type: ImageType.Sliced).GameObject;
+        Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -190), new Vector2(960, 1120), type: ImageType.Sliced);
+        var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -170), new Vector2(920, 1080), type: ImageType.Sliced).GameObject;
         Label(card, "Heading", Heading, Top, new Vector2(0, -110), new Vector2(820, 120), TypeScale.Title, Palette.Ink, bold: true);
         var body = Label(card, "Body", Body, Top, new Vector2(0, -440), new Vector2(800, 500), TypeScale.Body, Palette.InkSoft);
         body.Wrap = true;

@@ -19,7 +19,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
     // Coin scatter: position from the centre, size.
     private static readonly (float X, float Y, float Size)[] CoinSpots =
     [
-        (-380, 760, 150), (330, 640, 120), (-170, 520, 84), (420, 180, 96), (-440, 40, 110),
+        (-380, 760, 150), (330, 640, 120), (-170, 520, 84), (450, -130, 80), (-440, 40, 110),
         (-300, -330, 92), (360, -420, 140), (-420, -760, 124), (120, -820, 90), (440, -700, 76),
     ];
 
@@ -46,8 +46,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         }
 
         var title = Element(canvas, "Title", Centre, new Vector2(0, 140), new Vector2(1000, 520));
-        Label(title, "Fortune", "Fortune", Centre, new Vector2(0, 110), new Vector2(1000, 240), 210, Palette.Gold, bold: true, outline: 10);
-        Label(title, "Stride", "Stride", Centre, new Vector2(0, -110), new Vector2(1000, 240), 210, Color.White, bold: true, outline: 10);
+        Label(title, "Fortune", "Fortune", Centre, new Vector2(0, 110), new Vector2(1000, 240), 210, Palette.Gold, bold: true, outline: 6);
+        Label(title, "Stride", "Stride", Centre, new Vector2(0, -110), new Vector2(1000, 240), 210, Color.White, bold: true, outline: 6);
         Image(title, "Underline", SpriteNames.Pill, Centre, new Vector2(0, -250), new Vector2(420, 22), Palette.Gold.WithAlpha(0.9f), ImageType.Sliced);
 
         var bar = Element(canvas, "LoadingBar", Centre, new Vector2(0, -560), new Vector2(720, 72));
@@ -65,5 +65,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
             d.Rays = rays.GameObject.GetComponent<RectTransform>();
             d.Title = title.GetComponent<RectTransform>();
         });
+
+        // Built once per start; it survives into every later scene.
+        NotificationObjects.Create(scene);
     }
 }

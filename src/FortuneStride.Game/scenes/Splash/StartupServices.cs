@@ -2,7 +2,6 @@ using System.Numerics;
 using FortuneStride.Game.Ads;
 using FortuneStride.Game.Screens;
 using FortuneStride.Game.Services;
-using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
@@ -12,7 +11,7 @@ namespace FortuneStride.Game.Scenes.Splash;
 /// <summary>
 /// The objects that serve the whole run, created once by the first scene and kept through every
 /// load: analytics first (the ad manager reports through it), then the ad manager with its cover
-/// panel, then the sound manager, so the first button press already finds them all.
+/// panel. The sound manager comes with every scene that finds none serving (see <see cref="WithSoundManager"/>).
 /// </summary>
 public static class StartupServices
 {
@@ -30,7 +29,6 @@ public static class StartupServices
         signIn.AddComponent<CorvelSignInHandler>();
 
         BuildAdManager(scene);
-        BuildSoundManager(scene);
     }
 
     private static void BuildAdManager(Scene scene)
@@ -49,24 +47,4 @@ public static class StartupServices
         root.AddComponent<AdManager>(a => a.AdPanel = panel);
     }
 
-    private static void BuildSoundManager(Scene scene)
-    {
-        var root = scene.CreateObject("SoundManager");
-        var loop = root.CreateChild("Music").AddComponent<AudioSource>(s => s.Loop = true);
-        var oneShot = root.CreateChild("Effects").AddComponent<AudioSource>();
-        var other = root.CreateChild("OtherEffects").AddComponent<AudioSource>();
-        root.AddComponent<SoundManager>(m =>
-        {
-            m.loop = loop;
-            m.audio1Shot = oneShot;
-            m.Other1Shot = other;
-            m.loopsounds = Clips(SoundClipNames.Loops);
-            m.clicksounds = Clips(SoundClipNames.Clicks);
-            m.OtherSounds = Clips(SoundClipNames.OtherSounds);
-            m.PlayLoopSoundRandom = false;
-            m.initialLoopSoundIndex = 0;
-        });
-    }
-
-    private static AudioClip?[] Clips(string[] names) => names.Select(n => (AudioClip?)new AudioClip(n)).ToArray();
 }

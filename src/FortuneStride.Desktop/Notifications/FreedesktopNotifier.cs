@@ -1,0 +1,162 @@
+using Tmds.DBus.Protocol;
+
+namespace FortuneStride.Desktop.Notifications;
+
+/// <summary>
+/// Talks to the desktop's notification server (<c>org.freedesktop.Notifications</c> on the
+/// session bus). Every call has a time limit; a bus that is missing, refuses the connection or
+/// has no notification server makes <see cref="NotifierUnavailableException"/>. Signals arrive
+/// on a thread of the D-Bus library.
+/// </summary>
+public sealed class FreedesktopNotifier : IDisposable
+{
+    public const string ServiceName = "org.freedesktop.Notifications";
+    public const string ObjectPath = "/org/freedesktop/Notifications";
+    public const string Interface = "org.freedesktop.Notifications";
+
+    /// <summary>The action a notification server invokes when the notification itself is clicked.</summary>
+    public const string DefaultAction = "default";
+
+    private readonly string? _address;
+    private readonly string _appName;
+    private readonly object _gate = new();
+    private Task<DBusConnection>? _connecting;
+    private IDisposable? _actionWatch;
+    private bool _disposed;
+
+    /// <param name="address">A D-Bus address, or null when the session has no bus.</param>
+    public FreedesktopNotifier(string? address, string appName, TimeSpan timeout)
+    {
+        _address = address;
+        _appName = appName;
+        Timeout = timeout;
+    }
+
+    /// <summary>The notifier for this session's bus (which may be missing).</summary>
+    public static FreedesktopNotifier ForSession(string appName) => new(DBusAddress.Session, appName, TimeSpan.FromSeconds(3));
+
+    public TimeSpan Timeout { get; }
+
+    /// <summary>The server's notification id and the action key, raised when the player clicks one.</summary>
+    public event Action<uint, string>? ActionInvoked;
+
+    /// <summary>Shows a notification; the server's id for it, or an exception.</summary>
+    /// <param name="replacesId">The server id of a notification this one replaces, or 0.</param>
+    /// <param name="urgency">0 low, 1 normal, 2 critical.</param>
+    public async Task<uint> NotifyAsync(uint replacesId, string summary, string body, byte urgency)
+    {
+        var connection = await ConnectAsync().ConfigureAwait(false);
+        MessageBuffer message;
+        {
+            using var writer = connection.GetMessageWriter();
+            writer.WriteMethodCallHeader(destination: ServiceName, path: ObjectPath, @interface: Interface,
+                member: "Notify", signature: "susssasa{sv}i");
+            writer.WriteString(_appName);
+            writer.WriteUInt32(replacesId);
+            writer.WriteString("");
+            writer.WriteString(summary);
+            writer.WriteString(body);
+            writer.WriteArray(new[] { DefaultAction, "Open" });
+            var hints = writer.WriteDictionaryStart();
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString("urgency");
+            writer.WriteVariantByte(urgency);
+            writer.WriteDictionaryEnd(hints);
+            // The server's own display time.
+            writer.WriteInt32(-1);
+            message = writer.CreateMessage();
+        }
+        return await Call(connection.CallMethodAsync(message, static (m, _) => m.GetBodyReader().ReadUInt32(), null)).ConfigureAwait(false);
+    }
+
+    /// <summary>Takes a notification off the desktop.</summary>
+    public async Task CloseAsync(uint id)
+    {
+        var connection = await ConnectAsync().ConfigureAwait(false);
+        MessageBuffer message;
+        {
+            using var writer = connection.GetMessageWriter();
+            writer.WriteMethodCallHeader(destination: ServiceName, path: ObjectPath, @interface: Interface,
+                member: "CloseNotification", signature: "u");
+            writer.WriteUInt32(id);
+            message = writer.CreateMessage();
+        }
+        await Call(connection.CallMethodAsync(message)).ConfigureAwait(false);
+    }
+
+    private Task<DBusConnection> ConnectAsync()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_address == null) throw new NotifierUnavailableException("there is no session bus");
+            // A connection that failed is tried again on the next call: the bus may come up later.
+            if (_connecting == null || _connecting.IsFaulted || _connecting.IsCanceled) _connecting = Connect(_address);
+            return _connecting;
+        }
+    }
+
+    private async Task<DBusConnection> Connect(string address)
+    {
+        var connection = new DBusConnection(address);
+        try
+        {
+            await connection.ConnectAsync().AsTask().WaitAsync(Timeout).ConfigureAwait(false);
+            // Without the click signal a notification still shows; it just cannot open the game.
+            try
+            {
+                var watch = await connection.WatchSignalAsync(null, ObjectPath, Interface, "ActionInvoked",
+                    static (m, _) => { var r = m.GetBodyReader(); return (Id: r.ReadUInt32(), Key: r.ReadString()); },
+                    n => { if (n.HasValue) ActionInvoked?.Invoke(n.Value.Id, n.Value.Key); },
+                    ObserverFlags.None, false, null).AsTask().WaitAsync(Timeout).ConfigureAwait(false);
+                lock (_gate) _actionWatch = watch;
+            }
+            catch (Exception e) when (e is DBusExceptionBase or TimeoutException) { }
+            return connection;
+        }
+        catch (Exception e) when (e is DBusExceptionBase or TimeoutException or IOException
+                                      or System.Net.Sockets.SocketException or UnauthorizedAccessException)
+        {
+            connection.Dispose();
+            throw new NotifierUnavailableException("the session bus cannot be reached: " + e.Message, e);
+        }
+    }
+
+    private async Task<T> Call<T>(Task<T> call)
+    {
+        try { return await call.WaitAsync(Timeout).ConfigureAwait(false); }
+        catch (DBusErrorReplyException e) when (e.ErrorName is "org.freedesktop.DBus.Error.ServiceUnknown"
+                                                     or "org.freedesktop.DBus.Error.NameHasNoOwner")
+        {
+            throw new NotifierUnavailableException("the desktop has no notification server", e);
+        }
+        catch (TimeoutException e)
+        {
+            throw new NotifierUnavailableException("the notification server did not answer in time", e);
+        }
+    }
+
+    private async Task Call(Task call) => await Call(CallAsValue(call)).ConfigureAwait(false);
+
+    private static async Task<bool> CallAsValue(Task call)
+    {
+        await call.ConfigureAwait(false);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Task<DBusConnection>? connecting;
+        IDisposable? watch;
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            connecting = _connecting;
+            watch = _actionWatch;
+        }
+        watch?.Dispose();
+        if (connecting is { IsCompletedSuccessfully: true }) connecting.Result.Dispose();
+        else connecting?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace FortuneStride.Desktop.Tests.Window;
+
+/// <summary>Drives the X pointer and windows for end-to-end tests.</summary>
+public static class Xdotool
+{
+    public static string? Path { get; } =
+        Environment.GetEnvironmentVariable("PATH")?.Split(System.IO.Path.PathSeparator)
+            .Select(d => System.IO.Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+
+    public static string Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo(Path ?? "xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output.Trim();
+    }
+
+    /// <summary>The id of the first visible window with this title, waiting for it to appear.</summary>
+    public static string WaitForWindow(string title, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var ids = Run("search", "--onlyvisible", "--name", title);
+            if (ids.Length > 0) return ids.Split('\n')[0];
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no window named {title}");
+    }
+}

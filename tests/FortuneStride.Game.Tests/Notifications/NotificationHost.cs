@@ -1,0 +1,32 @@
+using FortuneStride.Game.Services;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Hosting;
+
+namespace FortuneStride.Game.Tests.Notifications;
+
+/// <summary>A host whose first scene holds the notifications object; "Other" is an empty screen.</summary>
+internal static class NotificationHost
+{
+    public const string Start = "Start";
+    public const string Other = "Other";
+
+    public static HeadlessHost Create(RecordingNotifications? shared = null)
+    {
+        var catalog = new SceneCatalog()
+            .Add(Start, scene => NotificationObjects.Create(scene))
+            .Add(Other, scene => scene.CreateObject("Screen"));
+        var host = new HeadlessHost(catalog);
+        if (shared != null) host.Runtime.Services.Set<Platform.Devices.ILocalNotifications>(shared);
+        return host;
+    }
+
+    /// <summary>Starts the game and runs until the coin gifts have been armed.</summary>
+    public static HeadlessHost Started(RecordingNotifications? shared = null, Action<HeadlessHost>? beforeStart = null)
+    {
+        var host = Create(shared);
+        beforeStart?.Invoke(host);
+        host.Load(Start);
+        host.Advance(Demo.ScheduleDelaySeconds + 0.1);
+        return host;
+    }
+}

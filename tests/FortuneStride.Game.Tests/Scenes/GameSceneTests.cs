@@ -1,0 +1,66 @@
+using System.Numerics;
+using FortuneStride.Game.Run;
+using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Platform.Hosting;
+using FortuneStride.Platform.Rendering;
+
+namespace FortuneStride.Game.Tests.Scenes;
+
+public class GameSceneTests
+{
+    [Fact]
+    public void TheLevelSetUpIsCreatedFirstAndTheTrackEndsInAFinish()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        host.Store.SetInt("SelectedLevel", 3);
+        var scene = host.Load(SceneNames.Game);
+
+        Assert.NotNull(scene.Roots[0].GetComponent<LevelManager>());
+        Assert.Equal(1500, GameManager.WinningThreshHold);
+        var ground = scene.FindAll<GroundManager>()[0];
+        Assert.Equal(3, ground.PlacedPatches.Count);
+        var finish = ground.PlacedEndPatch!.GetComponentsInChildren<FortuneStride.Platform.Physics.BoxCollider>()
+            .Single(c => c.GameObject.Tag == "Finish");
+        Assert.True(finish.IsTrigger);
+        Assert.Equal(45f + EndPatchTemplate.FinishZ, finish.Transform.Position.Z, 3);
+
+        var runner = scene.FindAll<PlayerController>()[0];
+        Assert.Equal(7, runner.speedWalk.Count);
+        Assert.Same(RenderRegistry.For(host.Runtime).MainCamera, runner.camGame);
+    }
+
+    [Fact]
+    public void TheRunnerHasOneOutfitPerTierEachItsOwnLook()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        var scene = host.Load(SceneNames.Game);
+        var outfits = scene.Find("Outfits")!;
+        Assert.Equal(Enum.GetValues<welthStatus>().Length, outfits.Children.Count);
+
+        // Each outfit differs from the one below it in the parts it is made of or their colours.
+        var looks = outfits.Children.Select(o => string.Join(";", o.GetComponentsInChildren<MeshRenderer>(true)
+            .Select(r => r.GameObject.Name + r.Material.Color))).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+    }
+
+    [Fact]
+    public void TheRunnerSwingsItsLegsWhileItRunsAndStandsStillBefore()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        var scene = host.Load(SceneNames.Game);
+        var motion = scene.FindAll<RunnerMotion>()[0];
+        var leg = motion.rigs[1].LegL;
+        host.Frames(30);
+        Assert.Equal(Quaternion.Identity, leg.LocalRotation);
+
+        motion.anim!.SetFloat(RunnerMotion.SpeedParam, 0.5f);
+        var angles = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Frames(1);
+            angles.Add(leg.LocalEulerAngles.X);
+        }
+        Assert.True(angles.Max() > 15f && angles.Min() < -15f, "the leg swings both ways");
+    }
+}
