@@ -115,8 +115,9 @@ public static class Decorations
         var mark = parent.Group("Dollar", at, flat ? V(-90, 0, 0) : V(0, 0, 0));
         float r = height * 0.3f;
         float thick = height * 0.09f;
-        mark.Part("Upper", PrimitiveKind.Torus, V(0, r * 0.85f, 0), V(r * 2f, thick, r * 2f), material, V(90, 0, 0));
-        mark.Part("Lower", PrimitiveKind.Torus, V(0, -r * 0.85f, 0), V(r * 2f, thick, r * 2f), material, V(90, 0, 0));
-        mark.Part("Bar", PrimitiveKind.Box, V(0, 0, 0), V(thick * 0.9f, height, thick), material);
+        // The rings lean apart like the curves of an S, and the bar stands proud of them.
+        mark.Part("Upper", PrimitiveKind.Torus, V(-r * 0.18f, r * 0.85f, 0), V(r * 2f, thick, r * 1.8f), material, V(90, 0, 0));
+        mark.Part("Lower", PrimitiveKind.Torus, V(r * 0.18f, -r * 0.85f, 0), V(r * 2f, thick, r * 1.8f), material, V(90, 0, 0));
+        mark.Part("Bar", PrimitiveKind.Box, V(0, 0, -thick * 0.3f), V(thick * 1.3f, height * 1.3f, thick * 1.6f), material);
     }
 }

@@ -16,7 +16,7 @@ public static class EndPatchTemplate
     public const string FinishTag = "Finish";
 
     /// <summary>Local Z of the finish line inside the end patch.</summary>
-    public const float FinishZ = 6f;
+    public const float FinishZ = 4f;
 
     /// <summary>Street laid past the end patch for the view.</summary>
     public const float RunOut = 35f;
@@ -29,7 +29,7 @@ public static class EndPatchTemplate
         Street.Lay(patch, PatchTemplates.Length, RunOut, m);
 
         var items = new List<Item>();
-        foreach (var x in ItemSpots.Lanes) items.Add(ItemSpots.Place(patch, $"LastRow{x:+0.0;-0.0;0}", x, 2.5f, m));
+        foreach (var x in ItemSpots.Lanes) items.Add(ItemSpots.Place(patch, $"LastRow{x:+0.0;-0.0;0}", x, 1.5f, m));
         patch.AddComponent<GroundPatch>(g => g.items.AddRange(items));
 
         Gate(patch, m);
@@ -67,7 +67,7 @@ public static class EndPatchTemplate
         var confettiL = GameEffects.Confetti(patch, V(-2.3f, 3.6f, FinishZ), side: -1f);
         var confettiR = GameEffects.Confetti(patch, V(2.3f, 3.6f, FinishZ), side: 1f);
         var sparkles = GameEffects.GoldSparkles(patch, V(0, 4.2f, FinishZ + 0.5f));
-        WinParticles.Attach(patch, [confettiL, confettiR, sparkles]);
+        patch.AddComponent<FinalPatch>(f => f.winParticles.AddRange([confettiL, confettiR, sparkles]));
     }
 
     private static void Gate(GameObject patch, WorldMaterials m)

@@ -19,7 +19,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var levelManager = scene.CreateObject("LevelManager").AddComponent<LevelManager>(l =>
+        scene.CreateObject("LevelManager").AddComponent<LevelManager>(l =>
         {
             // Every unlockable item may come onto the road once it is unlocked.
             l.totalObjectsToOpen = MoneyVariants.Unlockables.Length;
@@ -38,7 +38,35 @@ public sealed class GameSceneBuilder : ISceneBuilder
             g.endPatch = EndPatchTemplate.Create(m);
         });
 
-        Runner(scene, camera, m);
+        var runner = Runner(scene, camera, m);
+        Interface(scene, runner);
+    }
+
+    private sealed record RunnerParts(GameObject Root, PlayerController Controller, Animator Anim, RunnerModel.Parts Model,
+        ParticleSystem Collect, ParticleSystem Lose);
+
+    private static void Interface(Scene scene, RunnerParts runner)
+    {
+        var overlayObject = scene.CreateObject("Overlay");
+        var overlay = overlayObject.AddComponent<CanvasController>();
+        overlayObject.AddComponent<ScoreUpdate>(s => s.cc = overlay);
+        var hud = GameOverlayLayout.Build(scene, overlay, runner.Controller);
+        var panel = CompletePanelLayout.Build(scene, overlay);
+        overlay.LevelText = hud.LevelText;
+        overlay.coinTxt = hud.CoinText;
+        overlay.CompletePanel = panel.Panel;
+        overlay.LevelPanelscoreText = panel.ScoreLine;
+
+        runner.Root.AddComponent<PlayerBehaviorController>(b =>
+        {
+            b.anim = runner.Anim;
+            b.moneyColletPS = runner.Collect;
+            b.moneyLosePS = runner.Lose;
+            b.gradient = hud.WealthGradient;
+            b.fill = hud.WealthFill;
+            b.statusTxt = hud.MoneyText;
+            b.outFitParent = runner.Model.Outfits.Transform;
+        });
     }
 
     private static void Light(Scene scene)
@@ -93,15 +121,15 @@ public sealed class GameSceneBuilder : ISceneBuilder
         PatchTemplates.Skyline(skyline, m, seed: 8);
     }
 
-    private static void Runner(Scene scene, Camera camera, WorldMaterials m)
+    private static RunnerParts Runner(Scene scene, Camera camera, WorldMaterials m)
     {
         var root = scene.CreateObject("Runner");
         var parts = RunnerModel.Build(root, new RunnerOutfits(), m);
         var anim = root.AddComponent<Animator>();
         root.AddComponent<Rigidbody>();
         root.AddComponent<BoxCollider>(c => { c.Size = V(0.6f, 1.5f, 0.5f); c.Center = V(0, 0.75f, 0); });
-        GameEffects.MoneyCollected(root);
-        GameEffects.MoneyLost(root);
+        var collect = GameEffects.MoneyCollected(root);
+        var lose = GameEffects.MoneyLost(root);
 
         var controller = root.AddComponent<PlayerController>(p =>
         {
@@ -117,5 +145,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
             r.rigs.AddRange(parts.Rigs);
             r.controller = controller;
         });
+        return new RunnerParts(root, controller, anim, parts, collect, lose);
     }
 }

@@ -44,9 +44,10 @@ public static class ItemSpots
         var richVariants = MoneyVariants.BuildAll(rich, m, phase);
         var poorVariants = ObstacleVariants.BuildAll(poor, m, phase);
 
-        var arrow = spot.Group("Arrow", new Vector3(0, 0.061f, 0), new Vector3(0, 45, 0));
-        arrow.Part("A", PrimitiveKind.Box, V(0.1f, 0, 0.1f), V(0.12f, 0.01f, 0.42f), m.LaneStripe);
-        arrow.Part("B", PrimitiveKind.Box, V(0.1f, 0, 0.1f), V(0.42f, 0.01f, 0.12f), m.LaneStripe);
+        // A chevron pointing up the road.
+        var arrow = spot.Group("Arrow", new Vector3(0, 0.061f, 0));
+        arrow.Part("Left", PrimitiveKind.Box, V(-0.13f, 0, 0), V(0.1f, 0.01f, 0.4f), m.LaneStripe, V(0, 40, 0));
+        arrow.Part("Right", PrimitiveKind.Box, V(0.13f, 0, 0), V(0.1f, 0.01f, 0.4f), m.LaneStripe, V(0, -40, 0));
         if (mover != null)
         {
             // A rail painted on the road shows where the moving item will slide.

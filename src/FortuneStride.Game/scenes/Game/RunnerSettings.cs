@@ -11,7 +11,7 @@ namespace FortuneStride.Game.Scenes.Game;
 public static class RunnerSettings
 {
     /// <summary>Step length per wealth tier, Poor to Bling.</summary>
-    public static readonly float[] Strides = [0.9f, 1.05f, 1.2f, 1.35f, 1.5f, 1.65f, 1.8f];
+    public static readonly float[] Strides = [1.0f, 1.15f, 1.3f, 1.45f, 1.6f, 1.75f, 1.9f];
 
     /// <summary>Camera place behind and above the runner's start; the camera keeps its Z distance.</summary>
     public static readonly Vector3 CameraStart = new(0f, 5.4f, -6.6f);
@@ -20,7 +20,7 @@ public static class RunnerSettings
     public static readonly Vector3 CameraOfSet = new(0f, 5.4f, 6.6f);
 
     /// <summary>Looking down the track.</summary>
-    public static readonly Vector3 CameraEuler = new(26f, 0f, 0f);
+    public static readonly Vector3 CameraEuler = new(19f, 0f, 0f);
 
     public const float FieldOfView = 62f;
 }

@@ -1,0 +1,34 @@
+using FortuneStride.Game.Profile;
+using FortuneStride.Game.Run;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.UI;
+
+namespace FortuneStride.Game.Scenes.Game;
+
+/// <summary>
+/// Shows the parts of the level-complete panel that belong to its form: the stars and the next
+/// button when the run was won, the try-again button when it was lost.
+/// </summary>
+public sealed class PanelForm : Component
+{
+    public GameCompleteUIPanel? panel;
+    public List<GameObject> wonOnly = new();
+    public List<GameObject> lostOnly = new();
+
+    /// <summary>The star row, showing the stars just stored for this level.</summary>
+    public Image? stars;
+
+    protected override void OnEnable()
+    {
+        bool lost = panel?.isLose ?? false;
+        foreach (var o in wonOnly) o.SetActive(!lost);
+        foreach (var o in lostOnly) o.SetActive(lost);
+        if (stars != null && !lost)
+        {
+            var store = Runtime.Store;
+            // Stored stars are 0 to 2; the row shows them lit out of three, with one for finishing.
+            int earned = store.GetInt(PrefKeys.LevelStars(store.GetInt(PrefKeys.SelectedLevel)));
+            stars.Sprite = SpriteNames.StarsFor(earned + 1);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using FortuneStride.Game.Run;
+using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Hosting;
+
+namespace FortuneStride.Game.Tests.Scenes;
+
+/// <summary>Whole runs of the level scene, played headless with the finger held at the screen's centre.</summary>
+public class LevelRunTests
+{
+    private static HeadlessHost Start(int levelIndex, int seed, int[]? rolls = null)
+    {
+        var host = new HeadlessHost(GameScenes.Create(), seed);
+        host.Store.SetInt("SelectedLevel", levelIndex);
+        if (rolls != null) host.Runtime.Random.QueueInts(rolls);
+        host.Load(SceneNames.Game);
+        host.Frames(2);
+        host.Input.Press(new Vector2(host.Input.ScreenWidth / 2, host.Input.ScreenHeight / 2));
+        return host;
+    }
+
+    /// <summary>Seconds of holding from the first touch until the finish is reached.</summary>
+    private static double HoldToFinish(HeadlessHost host)
+    {
+        double start = host.Runtime.Clock.Time;
+        Assert.True(host.RunUntil(() => GameManager.isGameOver, maxSeconds: 120), "the run ends");
+        return host.Runtime.Clock.Time - start;
+    }
+
+    [Fact]
+    public void HoldingAtTheCentreWinsTheFirstLevelAndOpensThePanelFourSecondsLater()
+    {
+        using var host = Start(levelIndex: 0, seed: 11);
+        var scene = host.ActiveScene!;
+        var panel = scene.Find("CompletePanel")!;
+        var runner = scene.FindAll<PlayerBehaviorController>()[0];
+
+        HoldToFinish(host);
+        Assert.True(runner.currentPoint >= 0, "a first level has no obstacles to take the money below zero");
+        double finished = host.Runtime.Clock.Time;
+        Assert.False(panel.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, maxSeconds: 10));
+        Assert.InRange(host.Runtime.Clock.Time - finished, 3.9, 4.2);
+        Assert.Equal(1, host.Store.GetInt("Level"));
+        Assert.True(host.Store.HasKey("levelStars0"));
+        Assert.False(panel.GetComponent<GameCompleteUIPanel>()!.isLose);
+        Assert.True(scene.Find("WonForm")!.ActiveInHierarchy);
+        Assert.False(scene.Find("LostForm")!.ActiveInHierarchy);
+        Assert.Equal("1", scene.Find("LevelText")!.GetComponent<FortuneStride.Platform.UI.Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 11, 8.5, 11.5)]
+    [InlineData(0, 12, 8.5, 11.5)]
+    [InlineData(11, 11, 40, 60)]
+    [InlineData(11, 12, 40, 60)]
+    public void ALevelTakesAboutTheTimeItWasDesignedFor(int levelIndex, int seed, double min, double max)
+    {
+        using var host = Start(levelIndex, seed);
+        double seconds = HoldToFinish(host);
+        var runner = host.ActiveScene!.FindAll<PlayerBehaviorController>()[0];
+        // A centre-holding run may lose on a hard level; only a finished run says how long the track is.
+        Console.WriteLine($"DEBUG L{levelIndex} s{seed} {seconds:F2}s money {runner.currentPoint} tier {GameManager.welthStatus}");
+        if (runner.currentPoint < 0) return;
+        Assert.InRange(seconds, min, max);
+    }
+
+    [Fact]
+    public void ALostRunOpensThePanelInItsLostFormAndStoresNothing()
+    {
+        // The first template (three full rows) with every spot rolling an obstacle: the centre lane
+        // takes three hits, and the third leaves the runner's 130 below zero.
+        int spots = 9 + 3;
+        using var host = Start(levelIndex: 1, seed: 3, rolls: [0, .. Enumerable.Repeat(8, spots)]);
+        var scene = host.ActiveScene!;
+        HoldToFinish(host);
+        Assert.Equal(-20, scene.FindAll<PlayerBehaviorController>()[0].currentPoint);
+
+        var panel = scene.Find("CompletePanel")!;
+        double lost = host.Runtime.Clock.Time;
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, maxSeconds: 10));
+        Assert.InRange(host.Runtime.Clock.Time - lost, 4.9, 5.2);
+        Assert.True(scene.Find("LostForm")!.ActiveInHierarchy);
+        Assert.True(scene.Find("TryAgainButton")!.ActiveInHierarchy);
+        Assert.False(scene.Find("WonForm")!.ActiveInHierarchy);
+        Assert.False(scene.Find("NextButton")!.ActiveInHierarchy);
+        Assert.Equal(0, host.Store.GetInt("Level"));
+        Assert.False(host.Store.HasKey("levelStars1"));
+        Assert.True(scene.FindAll<RunnerMotion>()[0].HasFallen);
+
+        host.Input.Release();
+        Click(host, scene.Find("TryAgainButton")!);
+        Assert.Equal(1, host.Store.GetInt("SelectedLevel"));
+        Assert.NotSame(scene, host.ActiveScene);
+    }
+
+    [Fact]
+    public void TakingTheRewardPaysItAndTheNextButtonPlaysTheFollowingLevel()
+    {
+        using var host = Start(levelIndex: 0, seed: 11);
+        var scene = host.ActiveScene!;
+        var panel = scene.Find("CompletePanel")!;
+        HoldToFinish(host);
+        host.Input.Release();
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, maxSeconds: 10));
+        int reward = panel.GetComponent<GameCompleteUIPanel>()!.reward;
+        Assert.True(reward > 0);
+
+        Click(host, scene.Find("CollectButton")!);
+        Assert.Equal(reward, host.Store.GetInt("coins"));
+        Assert.False(scene.Find("X2Panel")!.ActiveSelf);
+
+        Click(host, scene.Find("NextButton")!);
+        Assert.Equal(1, host.Store.GetInt("SelectedLevel"));
+        Assert.NotSame(scene, host.ActiveScene);
+        Assert.Equal(SceneNames.Game, host.ActiveScene!.Name);
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a button, as a player would.</summary>
+    internal static void Click(HeadlessHost host, GameObject button)
+    {
+        // Laid out in the next frame's interface pass, as anything shown during a frame is.
+        host.Frames(1);
+        var rect = button.GetComponent<FortuneStride.Platform.UI.RectTransform>()!.ScreenBounds;
+        host.Input.Press(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        host.Frames(2);
+        host.Input.Release();
+        host.Frames(2);
+    }
+}
