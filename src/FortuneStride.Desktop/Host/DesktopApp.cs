@@ -2,6 +2,7 @@ using System.Diagnostics;
 using FortuneStride.Desktop.Audio;
 using FortuneStride.Desktop.Devices;
 using FortuneStride.Desktop.Input;
+using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Game.Ads;
 using FortuneStride.Game.Scenes;
@@ -61,6 +62,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
+        using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
         var audio = RaylibAudioDevice.Open(runtime.Log, clips);
         runtime.Services.Set<IAudioDevice>(audio);
