@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using FortuneStride.Desktop.Audio;
+using FortuneStride.Desktop.Devices;
 using FortuneStride.Desktop.Input;
+using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
+using FortuneStride.Game.Ads;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -22,6 +25,8 @@ public sealed class DesktopApp(DesktopOptions options)
     public const int WindowHeight = 960;
     public const string Title = "Fortune Stride";
     private const int BenchmarkWarmupFrames = 30;
+    private DesktopDevices? _devices;
+    private bool _focused = true;
 
     public int Run()
     {
@@ -41,6 +46,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
@@ -52,20 +58,27 @@ public sealed class DesktopApp(DesktopOptions options)
         var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), input, options.Seed);
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
-        var store = ProfileStoreFactory.Open(options.DataDir, runtime.Log, out string? notice);
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
+        using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
         var audio = RaylibAudioDevice.Open(runtime.Log, clips);
         runtime.Services.Set<IAudioDevice>(audio);
 
+        using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
+        _devices = devices;
+
         var world = new WorldRenderer();
+        var ui = new UiRenderer();
         IFrameLayer[] layers =
         [
             new WorldLayer(world),
-            new UiRenderer(),
+            ui,
             new WorldOverlayLayer(world),
-            new StatusBanner(notice, store),
+            new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
+            new StatusBanner(notice, store, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
 
@@ -120,7 +133,7 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
-    private static int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+    private int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         RenderTexture2D target, IFrameLayer[] layers, int frames)
     {
         var stats = new FrameStats(frames);
@@ -151,17 +164,24 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
-    private static void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         RenderTexture2D target, IFrameLayer[] layers, double dt)
     {
         Update(runtime, input, audio, dt);
         Render(runtime, target, layers);
     }
 
-    private static void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
+    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            // The window losing focus is the desktop's "app sent to the background".
+            _focused = focused;
+            AdManager.Instance?.OnApplicationFocus(focused);
+        }
         audio.Update();
         runtime.RunFrame(dt);
     }
@@ -174,20 +194,22 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.EndTextureMode();
     }
 
-    private static void Present(RenderTexture2D target)
+    private void Present(RenderTexture2D target)
     {
         DrawLetterboxed(target);
         Raylib.EndDrawing();
     }
 
-    private static void DrawLetterboxed(RenderTexture2D target)
+    private void DrawLetterboxed(RenderTexture2D target)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 16, 255));
         // Negative height: render textures are stored upside down.
         var source = new Rectangle(0, 0, GameWidth, -GameHeight);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // A vibration shakes the whole picture for a moment.
+        var shake = _devices?.Shake.Offset ?? System.Numerics.Vector2.Zero;
+        var dest = new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 }

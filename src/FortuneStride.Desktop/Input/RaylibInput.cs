@@ -23,6 +23,12 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
     public Vector2 FirstTouchPosition { get; private set; }
     public Vector2 MousePosition { get; private set; }
     public float WheelDelta { get; private set; }
+
+    /// <summary>
+    /// While set (a rewarded video covers the game) the game sees the pointer as lifted and no
+    /// wheel movement; the pointer position still follows the mouse.
+    /// </summary>
+    public bool Blocked { get; set; }
     public float ScreenWidth => screenWidth;
     public float ScreenHeight => screenHeight;
 
@@ -34,14 +40,14 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
 
         // A click that goes down and up between two frames still counts as held for one frame, so
         // the game sees its press this frame and its release the next instead of missing it.
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)
-            || TouchCount > 0;
+        bool held = !Blocked && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || TouchCount > 0);
         PrimaryPressed = held && !_wasHeld;
         PrimaryReleased = !held && _wasHeld;
         PrimaryHeld = held;
         _wasHeld = held;
 
-        WheelDelta = Raylib.GetMouseWheelMove();
+        WheelDelta = Blocked ? 0f : Raylib.GetMouseWheelMove();
     }
 
     public bool IsKeyDown(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);

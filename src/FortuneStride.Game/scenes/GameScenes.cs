@@ -1,3 +1,8 @@
+using FortuneStride.Game.Scenes.Consent;
+using FortuneStride.Game.Scenes.Home;
+using FortuneStride.Game.Scenes.LevelSelection;
+using FortuneStride.Game.Scenes.Settings;
+using FortuneStride.Game.Scenes.Splash;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Scenes;
@@ -21,15 +26,15 @@ public static class GameScenes
     {
         var builders = new List<ISceneBuilder>();
         builders.Add(new SplashSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.HomeScreen, backTo: null));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.CCPAScene));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.LevelSelection));
+        builders.Add(new HomeSceneBuilder());
+        builders.Add(new ConsentSceneBuilder());
+        builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new Game.GameSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
         builders.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
         builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
         builders.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.SettingsScene));
+        builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());
         return builders;
     }

@@ -13,6 +13,7 @@ public sealed class SoundManagerSceneTests
         var host = new HeadlessHost(GameScenes.Create());
         var device = new RecordingAudioDevice(host.Runtime.Clock);
         host.Runtime.Services.Set<IAudioDevice>(device);
+        host.Store.SetInt("CCPA", 1);
         host.Load(scene);
         host.Frames(1);
         return (host, device);

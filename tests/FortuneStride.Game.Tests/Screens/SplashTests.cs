@@ -35,8 +35,6 @@ public sealed class SplashTests
 
     [Theory]
     [InlineData(SceneNames.Spin, 540, 1700, SceneNames.HomeScreen)]          // the back button
-    [InlineData(SceneNames.HomeScreen, 540, 840, SceneNames.LevelSelection)] // the hub's play button
-    [InlineData(SceneNames.HomeScreen, 540, 1690, SceneNames.SettingsScene)] // the hub's last button
     public void Stand_in_screens_lead_on_through_their_buttons(string start, float x, float y, string expected)
     {
         using var host = new HeadlessHost(GameScenes.Create());

@@ -6,9 +6,12 @@ using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes;
+namespace FortuneStride.Game.Scenes.Splash;
 
-/// <summary>The first scene: the game's name on the evening sky among coins, a loading bar, then the home screen.</summary>
+/// <summary>
+/// The first scene: the game's name on the evening sky among coins and a loading bar for five
+/// seconds, then the home screen. It also starts the services that serve the whole run.
+/// </summary>
 public sealed class SplashSceneBuilder : ISceneBuilder
 {
     public const string GameTitle = "Fortune Stride";
@@ -24,7 +27,9 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.CreateObject("Splash").AddComponent<Splash>();
+        StartupServices.Build(scene);
+        scene.CreateObject("Splash").AddComponent<Screens.Splash>();
+        scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
 
         var canvas = Canvas(scene);
         Backdrop(canvas);
@@ -62,6 +67,6 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         });
 
         // Built once per start; it survives into every later scene.
-        NotificationObjects.Create(scene);
+        NotificationObjects.EnsureCreated(scene);
     }
 }
