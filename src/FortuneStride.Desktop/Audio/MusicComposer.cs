@@ -82,7 +82,9 @@ public static class MusicComposer
                 Noise(b, tq + eighth, 0.04, 0.09f, 10000, 8000, attack: 0.0005, decay: 0.012, highPassHz: 6000, seed: 500 + barIndex * 4 + q);
             }
         }
-        b.Normalize(0.7f);
+        // Mastered well below the effects: both volumes start at full, and the music is a bed
+        // under the coins and clicks, not on top of them.
+        b.Normalize(0.45f);
         return b;
     }
 }

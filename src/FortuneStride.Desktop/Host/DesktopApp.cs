@@ -46,6 +46,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
@@ -77,7 +78,7 @@ public sealed class DesktopApp(DesktopOptions options)
             ui,
             new WorldOverlayLayer(world),
             new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
-            new StatusBanner(notice, store),
+            new StatusBanner(notice, store, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
 

@@ -1,3 +1,4 @@
+using FortuneStride.Desktop.Text;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
@@ -9,7 +10,7 @@ namespace FortuneStride.Desktop.Host;
 /// file set aside, a memory-only profile) for the first seconds, and a save problem for as long as
 /// it lasts, since progress made meanwhile may be lost.
 /// </summary>
-public sealed unsafe class StatusBanner(string? startupNotice, IPreferenceStore store, float noticeSeconds = 8f) : IFrameLayer
+public sealed unsafe class StatusBanner(string? startupNotice, IPreferenceStore store, FontLibrary? fonts = null, float noticeSeconds = 8f) : IFrameLayer
 {
     private const int FontSize = 38;
     private const int MaxChars = 46;
@@ -45,11 +46,14 @@ public sealed unsafe class StatusBanner(string? startupNotice, IPreferenceStore 
     {
         int pad = 28, lineH = FontSize + 12;
         var box = new Rectangle(40, y, width - 80, pad * 2 + lineH * lines.Length - 12);
-        Raylib.DrawRectangleRounded(box, 0.25f, 16, new Color((byte)40, (byte)22, (byte)16, (byte)(225 * alpha)));
+        Raylib.DrawRectangleRounded(box, 0.25f, 16, new Color((byte)28, (byte)16, (byte)64, (byte)(235 * alpha)));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 16, 4f, new Color((byte)255, (byte)190, (byte)70, (byte)(255 * alpha)));
         var ink = new Color((byte)255, (byte)244, (byte)220, (byte)(255 * alpha));
+        // The game's own font once the interface has loaded it; raylib's built-in one otherwise.
+        var font = fonts is { UsingBuiltIn: false } f ? f.Pick(bold: false, FontSize).Font : Raylib.GetFontDefault();
+        float spacing = fonts is { UsingBuiltIn: false } ? 0f : FontSize / 10f;
         for (int i = 0; i < lines.Length; i++)
-            Raylib.DrawText(_text[lines[i]], (int)box.X + pad, (int)box.Y + pad + i * lineH, FontSize, ink);
+            Raylib.DrawTextEx(font, _text[lines[i]], new System.Numerics.Vector2(box.X + pad, box.Y + pad + i * lineH), FontSize, spacing, ink);
         return box.Y + box.Height;
     }
 
@@ -59,8 +63,17 @@ public sealed unsafe class StatusBanner(string? startupNotice, IPreferenceStore 
         foreach (var paragraph in text.Split('\n'))
         {
             var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var whole in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
+                // A word longer than a line (a deep folder path) is cut so it cannot leave the box.
+                var word = whole;
+                while (word.Length > maxChars)
+                {
+                    if (line.Length > 0) { lines.Add(line); line = ""; }
+                    lines.Add(word[..maxChars]);
+                    word = word[maxChars..];
+                }
+                if (word.Length == 0) continue;
                 if (line.Length > 0 && line.Length + 1 + word.Length > maxChars) { lines.Add(line); line = word; }
                 else line = line.Length == 0 ? word : line + " " + word;
             }

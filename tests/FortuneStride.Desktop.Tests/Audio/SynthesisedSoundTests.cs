@@ -41,7 +41,7 @@ public sealed class SynthesisedSoundTests
         var b = MusicComposer.Compose();
         var s = b.Samples;
         Assert.Equal(MusicComposer.LoopSeconds, s.Length / (double)b.SampleRate, 3);
-        Assert.InRange(s.Max(Math.Abs), 0.6f, 0.75f);
+        Assert.InRange(s.Max(Math.Abs), 0.4f, 0.5f);
         // The jump from the last sample to the first is no bigger than the music's own steps.
         float maxStep = 0;
         for (int i = 1; i < s.Length; i++) maxStep = Math.Max(maxStep, Math.Abs(s[i] - s[i - 1]));
@@ -50,7 +50,7 @@ public sealed class SynthesisedSoundTests
         for (int sec = 0; sec < (int)MusicComposer.LoopSeconds; sec++)
         {
             var window = s.AsSpan(sec * b.SampleRate, b.SampleRate).ToArray();
-            Assert.True(Math.Sqrt(window.Average(v => v * v)) > 0.05, $"second {sec} is nearly silent");
+            Assert.True(Math.Sqrt(window.Average(v => v * v)) > 0.03, $"second {sec} is nearly silent");
         }
     }
 

@@ -101,4 +101,49 @@ public sealed class ScreenshotTests
         Assert.True(ink > 15_000, $"type scale pixels: {ink}");
         Assert.True(Near(img[540, 1590], 0xFF, 0xF7, 0xEA, 20), $"widget panel {img[540, 1590]}");
     }
+
+    [WindowFact]
+    public void A_damaged_save_file_is_set_aside_and_the_player_is_told_on_screen()
+    {
+        using var dir = new TempFolder();
+        var data = Directory.CreateDirectory(dir.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "profile.db"), "this is not a database, it only has a database's name");
+        var (img, _) = Shoot(dir, 1, "--scene", "Spin");
+
+        Assert.Single(Directory.GetFiles(data, "profile.db.corrupt-*"));
+        AssertBanner(img);
+    }
+
+    [WindowFact]
+    public void A_save_folder_that_cannot_be_written_still_plays_and_warns_on_screen()
+    {
+        using var dir = new TempFolder();
+        // A file where the folder should be: nothing can be created under it.
+        File.WriteAllText(dir.File("blocked"), "");
+        string png = dir.File("shot.png");
+        var run = GameProcess.Run(Limit, "--data-dir", Path.Combine(dir.File("blocked"), "data"), "--scene", "Spin",
+            "--screenshot", png, "--exit-after", "1");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("memory only", run.Output);
+        AssertBanner(PngImage.Load(png));
+    }
+
+    [WindowFact]
+    public void A_sound_save_file_shows_no_banner()
+    {
+        using var dir = new TempFolder();
+        var (img, _) = Shoot(dir, 1, "--scene", "Spin");
+        int dark = img.Count(60, 80, 960, 100, c => c.R < 60 && c.G < 50 && c.B < 100);
+        Assert.True(dark < 100, $"banner pixels: {dark}");
+    }
+
+    /// <summary>A dark box with light text across the top of the screen.</summary>
+    private static void AssertBanner(PngImage img)
+    {
+        int dark = img.Count(60, 80, 960, 100, c => c.R < 60 && c.G < 50 && c.B < 100);
+        int text = img.Count(60, 80, 960, 100, c => c.R > 220 && c.G > 210 && c.B > 180);
+        Assert.True(dark > 40_000, $"banner pixels: {dark}");
+        Assert.True(text > 1_000, $"banner text pixels: {text}");
+    }
 }
