@@ -20,6 +20,13 @@ public static class NotificationObjects
     public static readonly Vector2 CardSize = new(1000, 230);
     private const float TopMargin = 40, Gap = 24;
 
+    /// <summary>
+    /// Builds the object unless one already serves this run. Screens that schedule or cancel
+    /// notifications call it, so they work when the game is started in them (<c>--scene</c>).
+    /// </summary>
+    public static GameObject? EnsureCreated(Scene scene) =>
+        NotificationReciveChecking.Instance is { IsDestroyed: false } ? null : Create(scene);
+
     public static GameObject Create(Scene scene)
     {
         var go = scene.CreateObject(ObjectName);

@@ -54,9 +54,17 @@ public sealed class NotificationBannerBoard
         if (_banners.Remove(banner)) Version++;
     }
 
+    /// <summary>Runs every frame, so it allocates nothing.</summary>
     public void RemoveExpired()
     {
         var now = _utcNow();
-        RemoveWhere(b => b.ExpiresUtc <= now);
+        bool removed = false;
+        for (int i = _banners.Count - 1; i >= 0; i--)
+        {
+            if (_banners[i].ExpiresUtc > now) continue;
+            _banners.RemoveAt(i);
+            removed = true;
+        }
+        if (removed) Version++;
     }
 }

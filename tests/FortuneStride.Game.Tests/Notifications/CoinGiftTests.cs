@@ -81,5 +81,6 @@ public class CoinGiftTests
         Assert.Equal(1, host.Notifications.CancelAllShownCalls);
         Assert.Equal(5, host.Notifications.ScheduleCalls.Count);
         Assert.Single(host.Runtime.Loader.Persistent.Roots, r => r.Name == NotificationObjects.ObjectName && !r.IsDestroyed);
+        Assert.Null(NotificationObjects.EnsureCreated(host.ActiveScene!));
     }
 }

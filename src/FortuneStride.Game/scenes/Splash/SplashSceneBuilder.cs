@@ -67,6 +67,6 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         });
 
         // Built once per start; it survives into every later scene.
-        NotificationObjects.Create(scene);
+        NotificationObjects.EnsureCreated(scene);
     }
 }
