@@ -42,7 +42,7 @@ public static class CompletePanelLayout
         var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(70, -400), new Vector2(520, 120), TypeScale.Heading, Palette.GoldDark,
             bold: true, outline: 4, alignment: TextAnchor.MiddleLeft);
 
-        var x2 = Element(won, "X2Panel", Centre, new Vector2(0, -60), new Vector2(860, 360));
+        var x2 = Element(won, "X2Panel", Centre, new Vector2(0, 0), new Vector2(860, 360));
         Image(x2, "RewardPill", SpriteNames.Pill, Top, new Vector2(0, -50), new Vector2(560, 100), Palette.PanelDark, ImageType.Sliced);
         Image(x2, "RewardCoin", SpriteNames.Coin, Top, new Vector2(-230, -50), new Vector2(110, 110));
         var reward = Label(x2, "Reward", "Reward :00", Top, new Vector2(30, -50), new Vector2(440, 80), TypeScale.Heading, Palette.GoldLight, bold: true, outline: 4);
@@ -63,7 +63,7 @@ public static class CompletePanelLayout
         Button(rv, "TakeButton", "TAKE", SpriteNames.ButtonGreen, Centre, new Vector2(255, 0), new Vector2(290, 150), component.OnCollectButtonClick, TypeScale.Body);
         var collect = Button(x2, "CollectButton", "TAKE", SpriteNames.ButtonGreen, Centre, new Vector2(0, -60), new Vector2(520, 170), component.OnCollectButtonClick);
 
-        var item = Element(won, "NewItem", Bottom, new Vector2(0, 330), new Vector2(700, 200));
+        var item = Element(won, "NewItem", Bottom, new Vector2(0, 360), new Vector2(700, 200));
         Image(item, "IconBack", SpriteNames.Circle, Centre, new Vector2(-170, 0), new Vector2(190, 190), Palette.PanelEdge);
         var icon = Image(item, "Icon", MoneyVariants.Unlockables[0].Icon, Centre, new Vector2(-170, 0), new Vector2(150, 150));
         var cover = Image(item, "Cover", SpriteNames.Circle, Centre, new Vector2(-170, 0), new Vector2(190, 190), Palette.Ink.WithAlpha(0.72f), ImageType.Filled);

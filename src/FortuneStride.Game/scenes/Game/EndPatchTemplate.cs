@@ -64,8 +64,8 @@ public static class EndPatchTemplate
         PatchTemplates.Skyline(far, m, seed: 7);
         Decorations.Skyscraper(patch, V(0, 0, 58f), V(12f, 24f, 4f), 2, m);
 
-        var confettiL = GameEffects.Confetti(patch, V(-2.3f, 3.6f, FinishZ), side: -1f);
-        var confettiR = GameEffects.Confetti(patch, V(2.3f, 3.6f, FinishZ), side: 1f);
+        var confettiL = GameEffects.Confetti(patch, V(-2.3f, 2.2f, FinishZ + 0.3f), side: -1f);
+        var confettiR = GameEffects.Confetti(patch, V(2.3f, 2.2f, FinishZ + 0.3f), side: 1f);
         var sparkles = GameEffects.GoldSparkles(patch, V(0, 4.2f, FinishZ + 0.5f));
         patch.AddComponent<FinalPatch>(f => f.winParticles.AddRange([confettiL, confettiR, sparkles]));
     }
@@ -75,11 +75,11 @@ public static class EndPatchTemplate
         var gate = patch.Group("FinishGate", V(0, 0, FinishZ));
         foreach (float side in new[] { -1f, 1f })
         {
-            gate.Part("Pillar", PrimitiveKind.Cylinder, V(side * 2.3f, 1.7f, 0), V(0.36f, 3.4f, 0.36f), m.BannerPink);
-            gate.Part("Ring", PrimitiveKind.Torus, V(side * 2.3f, 0.9f, 0), V(0.46f, 0.1f, 0.46f), m.Gold);
-            gate.Part("Ring", PrimitiveKind.Torus, V(side * 2.3f, 2.5f, 0), V(0.46f, 0.1f, 0.46f), m.Gold);
-            gate.Part("Cap", PrimitiveKind.Sphere, V(side * 2.3f, 3.55f, 0), V(0.5f, 0.5f, 0.5f), m.Gold);
-            var balloons = gate.Group("Balloons", V(side * 2.3f, 4.1f, 0));
+            gate.Part("Pillar", PrimitiveKind.Cylinder, V(side * 2.3f, 2.9f, 0), V(0.4f, 5.8f, 0.4f), m.BannerPink);
+            gate.Part("Ring", PrimitiveKind.Torus, V(side * 2.3f, 1.2f, 0), V(0.5f, 0.1f, 0.5f), m.Gold);
+            gate.Part("Ring", PrimitiveKind.Torus, V(side * 2.3f, 4.6f, 0), V(0.5f, 0.1f, 0.5f), m.Gold);
+            gate.Part("Cap", PrimitiveKind.Sphere, V(side * 2.3f, 5.95f, 0), V(0.5f, 0.5f, 0.5f), m.Gold);
+            var balloons = gate.Group("Balloons", V(side * 2.3f, 6.5f, 0));
             balloons.AddComponent<AnimationScript>(a =>
             {
                 a.isAnimated = true;
@@ -94,12 +94,12 @@ public static class EndPatchTemplate
             balloons.Part("Yellow", PrimitiveKind.Sphere, V(0, 0.75f, -0.1f), V(0.45f, 0.55f, 0.45f), m.BalloonYellow);
         }
         // The banner: a checkered band on a pink beam.
-        gate.Part("Beam", PrimitiveKind.Box, V(0, 3.25f, 0), V(4.9f, 0.7f, 0.3f), m.BannerPink);
+        gate.Part("Beam", PrimitiveKind.Box, V(0, 5.55f, 0), V(4.9f, 0.7f, 0.3f), m.BannerPink);
         for (int i = 0; i < 14; i++)
             for (int row = 0; row < 2; row++)
-                gate.Part("Flag", PrimitiveKind.Box, V(-1.95f + i * 0.3f, 3.1f + row * 0.3f, -0.17f), V(0.3f, 0.3f, 0.04f),
+                gate.Part("Flag", PrimitiveKind.Box, V(-1.95f + i * 0.3f, 5.4f + row * 0.3f, -0.17f), V(0.3f, 0.3f, 0.04f),
                     (i + row) % 2 == 0 ? m.FinishCheckDark : m.FinishCheckLight);
-        gate.Part("Trim", PrimitiveKind.Box, V(0, 2.88f, -0.17f), V(4.9f, 0.08f, 0.06f), m.Gold);
-        gate.Part("TrimTop", PrimitiveKind.Box, V(0, 3.62f, -0.17f), V(4.9f, 0.08f, 0.06f), m.Gold);
+        gate.Part("Trim", PrimitiveKind.Box, V(0, 5.18f, -0.17f), V(4.9f, 0.08f, 0.06f), m.Gold);
+        gate.Part("TrimTop", PrimitiveKind.Box, V(0, 5.92f, -0.17f), V(4.9f, 0.08f, 0.06f), m.Gold);
     }
 }

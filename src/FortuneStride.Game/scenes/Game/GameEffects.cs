@@ -66,17 +66,17 @@ public static class GameEffects
         ps.Bursts.Add(new ParticleBurst(0f, 90));
         ps.Bursts.Add(new ParticleBurst(0.5f, 60));
         ps.Shape = ParticleShape.Cone;
-        ps.ConeAngle = 22f;
+        ps.ConeAngle = 20f;
         ps.ShapeRadius = 0.2f;
-        ps.StartSpeed = new FloatRange(6f, 10f);
-        ps.StartLifetime = new FloatRange(2f, 3f);
-        ps.StartSize = new FloatRange(0.1f, 0.18f);
-        ps.StartColor = Color.FromHex(0xFF4F9A);
-        ps.StartColorAlt = Color.FromHex(0x3EA6FF);
-        ps.GravityModifier = 0.35f;
+        ps.StartSpeed = new FloatRange(5f, 8f);
+        ps.StartLifetime = new FloatRange(1.8f, 2.6f);
+        ps.StartSize = new FloatRange(0.07f, 0.13f);
+        ps.StartColor = Color.FromHex(0xFF5FAE);
+        ps.StartColorAlt = Color.FromHex(0xFFE14A);
+        ps.GravityModifier = 0.5f;
         ps.RenderMode = ParticleRenderMode.Cube;
         ps.SimulationSpace = ParticleSpace.World;
-    }, new Vector3(0, 0, side * 25f));
+    }, new Vector3(25f, 0, side * 35f));
 
     /// <summary>Golden sparkles raining over the winner.</summary>
     public static ParticleSystem GoldSparkles(GameObject parent, Vector3 at) => Burst(parent, "GoldSparkles", at, ps =>
@@ -89,11 +89,10 @@ public static class GameEffects
         ps.BoxSize = new Vector3(4.5f, 0.5f, 2.5f);
         ps.StartSpeed = new FloatRange(0.5f, 2f);
         ps.StartLifetime = new FloatRange(1.2f, 2f);
-        ps.StartSize = new FloatRange(0.12f, 0.26f);
-        ps.StartColor = Color.FromHex(0xFFE68A);
-        ps.StartColorAlt = Color.FromHex(0xFFC93C);
+        ps.StartSize = new FloatRange(0.08f, 0.16f);
+        ps.StartColor = Color.FromHex(0xFFC93C);
+        ps.StartColorAlt = Color.FromHex(0xFF9F2E);
         ps.GravityModifier = 0.15f;
-        ps.Additive = true;
         ps.SimulationSpace = ParticleSpace.World;
         ps.ColorOverLifetime = new Gradient(Color.White, Color.White, Color.White.WithAlpha(0f));
     });

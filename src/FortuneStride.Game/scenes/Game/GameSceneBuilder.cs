@@ -93,6 +93,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             c.NearClip = 0.3f;
             c.FarClip = 160f;
             c.ClearColor = sky;
+            c.SkyColor = Color.FromHex(0x5FA8FF);
             c.FogEnabled = true;
             c.FogColor = sky;
             c.FogStart = 28f;

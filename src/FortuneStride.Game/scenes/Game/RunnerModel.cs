@@ -118,10 +118,17 @@ public static class RunnerModel
         }
         if (s.Bindle is { } bundle)
         {
-            var stick = chest.Group("Bindle", V(0.2f, 0.6f, 0.05f), V(-55, 0, -10));
-            stick.Part("Stick", PrimitiveKind.Capsule, V(0, 0.3f, 0), V(0.04f, 0.9f, 0.04f), o.Wood);
-            stick.Part("Bundle", PrimitiveKind.Sphere, V(0, 0.72f, 0), V(0.34f, 0.3f, 0.34f), bundle);
-            stick.Part("Knot", PrimitiveKind.Sphere, V(0, 0.88f, 0), V(0.1f, 0.1f, 0.1f), bundle);
+            var stick = chest.Group("Bindle", V(0.2f, 0.6f, 0.1f), V(-62, 0, -10));
+            stick.Part("Stick", PrimitiveKind.Capsule, V(0, 0.22f, 0), V(0.05f, 0.7f, 0.05f), o.Wood);
+            var sack = stick.Group("Bundle", V(0, 0.62f, 0), V(62, 0, 0));
+            sack.Part("Cloth", PrimitiveKind.Sphere, V(0, -0.1f, 0), V(0.46f, 0.4f, 0.42f), bundle);
+            sack.Part("Knot", PrimitiveKind.Sphere, V(0, 0.1f, 0), V(0.14f, 0.12f, 0.14f), bundle);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = i * 72f * MathUtil.Deg2Rad;
+                sack.Part("Dot" + i, PrimitiveKind.Sphere, V(MathF.Sin(a) * 0.2f, -0.1f + (i % 2) * 0.08f, MathF.Cos(a) * 0.19f),
+                    V(0.07f, 0.07f, 0.07f), o.EyeShine);
+            }
         }
     }
 

@@ -47,13 +47,13 @@ public sealed class RunnerOutfits
             new OutfitStyle
             {
                 Name = "Shirt",
-                Top = Cloth(0x7CC4F2), Sleeves = Cloth(0x7CC4F2), Legs = Cloth(0xD2B27C), Shoes = Cloth(0x7A4A2A, 0.3f), Hair = _brownHair,
+                Top = Cloth(0x7CC4F2), Sleeves = Cloth(0x7CC4F2), Legs = Cloth(0x5E6B3C), Shoes = Cloth(0x7A4A2A, 0.3f), Hair = _brownHair,
                 Belt = Cloth(0x5A3A1E, 0.3f), Watch = Cloth(0xC0C8D4, 0.8f),
             },
             new OutfitStyle
             {
                 Name = "Suit",
-                Top = Cloth(0x28386E, 0.15f), Sleeves = Cloth(0x28386E, 0.15f), Legs = Cloth(0x223060, 0.15f), Shoes = _black, Hair = _darkHair,
+                Top = Cloth(0x2F4FB0, 0.15f), Sleeves = Cloth(0x2F4FB0, 0.15f), Legs = Cloth(0x26408F, 0.15f), Shoes = _black, Hair = _darkHair,
                 ShirtFront = _white, Tie = Cloth(0xE23A4A), Watch = _gold,
             },
             new OutfitStyle
