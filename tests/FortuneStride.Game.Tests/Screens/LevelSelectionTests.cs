@@ -96,6 +96,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(SceneNames.Game, rig.NextScene());
         Assert.Equal(["event UT_L_Game", "vibrate Success", "sound " + SoundClipNames.ClickPop, "store SelectedLevel=1", "load Game"],
             rig.Journal.Lines.Take(5));
+        Assert.Contains(SoundClipNames.ClickPop, rig.Audio.Inner.Sounding());
     }
 
     [Fact]

@@ -23,7 +23,12 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         var screenObject = scene.CreateObject("LevelSelection");
-        var click = screenObject.AddComponent<AudioSource>(a => a.Clip = new AudioClip(SoundClipNames.ClickPop));
+        // Choosing a level loads the run in the next frame, which would cut a player of this scene
+        // short; the sound manager's spare effects player lives on, so the click is heard.
+        var click = SoundManager.Instance is { IsDestroyed: false, Other1Shot: { IsDestroyed: false } spare }
+            ? spare
+            : screenObject.AddComponent<AudioSource>();
+        click.Clip = new AudioClip(SoundClipNames.ClickPop);
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
 
         var canvas = Canvas(scene);
