@@ -1,6 +1,7 @@
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Input;
+using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Scenes;
@@ -15,6 +16,10 @@ public sealed class GalleryBench : Component
     /// <summary>Forward tilt of each spinner in degrees (flat shapes read better seen from above).</summary>
     public float[] Tilts { get; set; } = [];
     public Image[] Fills { get; set; } = [];
+    /// <summary>One-shot effects, replayed in turn so each is always seen somewhere in its life.</summary>
+    public ParticleSystem[] Particles { get; set; } = [];
+    public float ReplaySeconds { get; set; } = 2.4f;
+    private double[] _nextPlay = [];
     public AudioSource? Effects { get; set; }
     public AudioSource? Music { get; set; }
 
@@ -51,6 +56,18 @@ public sealed class GalleryBench : Component
         // A slow sweep that rests full for a moment, so each fill is seen both partial and whole.
         float sweep = Math.Min(1f, (t * 0.25f) % 1.25f);
         for (int i = 0; i < Fills.Length; i++) Fills[i].FillAmount = 0.25f + 0.75f * sweep;
+        if (_nextPlay.Length != Particles.Length)
+        {
+            // Staggered so the row never goes quiet all at once.
+            _nextPlay = new double[Particles.Length];
+            for (int i = 0; i < _nextPlay.Length; i++) _nextPlay[i] = Clock.Time + i * 0.25;
+        }
+        for (int i = 0; i < Particles.Length; i++)
+        {
+            if (Clock.Time < _nextPlay[i]) continue;
+            Particles[i].Play();
+            _nextPlay[i] += ReplaySeconds;
+        }
         if (Runtime.Input.IsKeyPressed(Key.Escape)) Runtime.Loader.LoadScene(SceneNames.HomeScreen);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FortuneStride.Game.Scenes.Game;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
@@ -18,7 +19,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var spinners = BuildWorld(scene);
+        var spinners = BuildWorld(scene, out var particles);
         var tilts = spinners.Select(t => t.GameObject.Name is nameof(PrimitiveKind.Torus) or nameof(PrimitiveKind.Plane) ? 62f : 30f).ToArray();
 
         var audio = scene.CreateObject("Audio");
@@ -34,6 +35,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         {
             b.Spinners = spinners;
             b.Tilts = tilts;
+            b.Particles = particles;
             b.Effects = effects;
             b.Music = music;
         });
@@ -42,12 +44,13 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         Label(canvas, "Primitives", "Primitives", Top, new Vector2(0, -150), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));
         Label(canvas, "Particles", "Particles", Top, new Vector2(0, -390), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));
 
-        BuildSprites(canvas);
+        float picturesBottom = BuildSprites(canvas);
+        BuildScrollList(canvas, picturesBottom);
         var fills = BuildWidgets(canvas, bench);
         bench.Fills = fills;
     }
 
-    private static Transform[] BuildWorld(Scene scene)
+    private static Transform[] BuildWorld(Scene scene, out ParticleSystem[] particles)
     {
         var camera = scene.CreateObject("Camera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -79,84 +82,89 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             spinners[i] = go.Transform;
         }
 
-        Effect(scene, "CoinBurst", -2.1f, y: 2.35f, configure: p =>
+        // The game's own effects, each on a stand of its own, replayed by the bench. They are sized
+        // for the level's camera, so they stand twice as far back as the primitives; the confetti
+        // cannon lies on its side and sweeps the row instead of shooting over everything.
+        (string Name, float X, Func<GameObject, ParticleSystem> Make)[] effects =
+        [
+            ("Money", -5.2f, go => GameEffects.MoneyCollected(go)),
+            ("Loss", -2.6f, go => GameEffects.MoneyLost(go)),
+            ("Sparkles", 0f, go => GameEffects.GoldSparkles(go, Vector3.Zero)),
+            ("Coins", 2.6f, go => GameEffects.CoinExplosion(go, Vector3.Zero)),
+            ("Confetti", 5.6f, go => GameEffects.Confetti(go, Vector3.Zero, 3f)),
+        ];
+        var systems = new ParticleSystem[effects.Length];
+        for (int i = 0; i < effects.Length; i++)
         {
-            p.RenderMode = ParticleRenderMode.Cube;
-            p.StartColor = Palette.Gold;
-            p.StartColorAlt = Palette.GoldLight;
-            p.StartSize = new FloatRange(0.12f, 0.2f);
-            p.StartSpeed = new FloatRange(2f, 3.5f);
-            p.StartLifetime = new FloatRange(0.9f, 1.3f);
-            p.GravityModifier = 0.6f;
-            p.EmissionRate = 0;
-            p.Duration = 1.2f;
-            p.Bursts.Add(new ParticleBurst(0, 24));
-            p.Shape = ParticleShape.Cone;
-            p.ConeAngle = 35;
-            p.ShapeRadius = 0.1f;
-        });
-        Effect(scene, "Sparkle", -0.7f, y: 2.35f, configure: p =>
-        {
-            p.Additive = true;
-            p.StartColor = Palette.GoldLight;
-            p.StartColorAlt = Color.White;
-            p.StartSize = new FloatRange(0.15f, 0.35f);
-            p.StartSpeed = new FloatRange(0.2f, 0.8f);
-            p.StartLifetime = new FloatRange(0.6f, 1.2f);
-            p.EmissionRate = 30;
-            p.Shape = ParticleShape.Sphere;
-            p.ShapeRadius = 0.6f;
-            p.SizeOverLifetime = new FloatCurve(0.2f, 1f, 0f);
-        });
-        Effect(scene, "Confetti", 0.7f, p =>
-        {
-            p.RenderMode = ParticleRenderMode.Cube;
-            p.StartColor = Palette.Pink;
-            p.StartColorAlt = Palette.Blue;
-            p.StartSize = new FloatRange(0.08f, 0.14f);
-            p.StartSpeed = new FloatRange(0.3f, 0.8f);
-            p.StartLifetime = new FloatRange(1.2f, 1.8f);
-            p.GravityModifier = 0.15f;
-            p.EmissionRate = 40;
-            p.Shape = ParticleShape.Box;
-            p.BoxSize = new Vector3(1.2f, 0.1f, 0.4f);
-        }, y: 2.55f);
-        Effect(scene, "Smoke", 2.1f, p =>
-        {
-            p.StartColor = new Color(0.85f, 0.82f, 0.95f, 0.7f);
-            p.StartSize = new FloatRange(0.3f, 0.5f);
-            p.StartSpeed = new FloatRange(0.4f, 0.8f);
-            p.StartLifetime = new FloatRange(1f, 1.6f);
-            p.EmissionRate = 18;
-            p.ConeAngle = 15;
-            p.ShapeRadius = 0.15f;
-            p.SizeOverLifetime = new FloatCurve(0.5f, 1.4f);
-            p.ColorOverLifetime = new Gradient(Color.White, Color.White.WithAlpha(0f));
-        }, y: 2.1f);
+            var stand = scene.CreateObject(effects[i].Name + "Stand");
+            stand.Transform.LocalPosition = new Vector3(effects[i].X, 3.9f, 10f);
+            systems[i] = effects[i].Make(stand);
+        }
+        particles = systems;
         return spinners;
     }
 
-    private static void Effect(Scene scene, string name, float x, Action<ParticleSystem> configure, float y = 2.1f)
-    {
-        var go = scene.CreateObject(name);
-        go.Transform.LocalPosition = new Vector3(x, y, 0);
-        go.AddComponent(configure);
-    }
+    // The pictures panel starts under the particles; the scroll list fills the gap down to the widgets.
+    private const float PicturesTop = 680, WidgetsTop = 1262;
 
-    private static void BuildSprites(GameObject canvas)
+    /// <summary>Every picture of the kit in a grid that grows with the kit; returns the panel's bottom edge.</summary>
+    private static float BuildSprites(GameObject canvas)
     {
-        var panel = Image(canvas, "Pictures", SpriteNames.PanelDark, Top, new Vector2(0, -990), new Vector2(1040, 620), type: ImageType.Sliced).GameObject;
-        const int columns = 11;
+        const int columns = 14;
+        const float cellH = 70f;
         var all = SpriteNames.All;
-        float cellW = 1000f / columns, cellH = 96f;
+        int rows = (all.Length + columns - 1) / columns;
+        float height = rows * cellH + 30;
+        var panel = Image(canvas, "Pictures", SpriteNames.PanelDark, Top, new Vector2(0, -(PicturesTop + height / 2)),
+            new Vector2(1040, height), type: ImageType.Sliced).GameObject;
+        float cellW = 1000f / columns;
         for (int i = 0; i < all.Length; i++)
         {
             int col = i % columns, row = i / columns;
-            var pos = new Vector2(-500 + cellW * (col + 0.5f), 290 - cellH * (row + 0.5f));
+            var pos = new Vector2(-500 + cellW * (col + 0.5f), height / 2 - 15 - cellH * (row + 0.5f));
             var type = IsSliced(all[i]) ? ImageType.Sliced : ImageType.Simple;
-            var img = Image(panel, all[i], all[i], Centre, pos, new Vector2(78, 78), type: type);
+            var img = Image(panel, all[i], all[i], Centre, pos, new Vector2(60, 60), type: type);
             img.PreserveAspect = type == ImageType.Simple;
         }
+        return PicturesTop + height;
+    }
+
+    /// <summary>A masked, scrollable grid of tiles (wheel or drag), the last row faded by a canvas group.</summary>
+    private static void BuildScrollList(GameObject canvas, float top)
+    {
+        float height = Math.Max(80, WidgetsTop - top - 12);
+        var viewport = Image(canvas, "List", SpriteNames.Rounded, Top, new Vector2(0, -(top + 6 + height / 2)), new Vector2(1040, height),
+            Palette.NightDeep.WithAlpha(0.6f), ImageType.Sliced, raycast: true).GameObject;
+        viewport.AddComponent<RectMask>();
+        var content = viewport.CreateChild("Content");
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.AnchorMin = new Vector2(0, 1);
+        contentRect.AnchorMax = new Vector2(1, 1);
+        contentRect.Pivot = new Vector2(0.5f, 1);
+        contentRect.SizeDelta = new Vector2(0, 4 * 125 + 10);
+        content.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = new Vector2(150, Math.Min(110, height - 20));
+            g.Spacing = new Vector2(16, 15);
+            g.PaddingLeft = 20;
+            g.PaddingTop = 10;
+            g.Columns = 6;
+        });
+        for (int i = 0; i < 24; i++)
+        {
+            var tile = content.CreateChild($"Tile{i}");
+            tile.AddComponent<RectTransform>();
+            tile.AddComponent<Image>(img => { img.Sprite = SpriteNames.ButtonBlue; img.Type = ImageType.Sliced; });
+            Label(tile, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, 4),
+                new Vector2(130, 90), TypeScale.Heading, bold: true, outline: 3);
+            if (i >= 18) tile.AddComponent<CanvasGroup>(g => g.Alpha = 0.45f);
+        }
+        viewport.AddComponent<ScrollRect>(r =>
+        {
+            r.Content = contentRect;
+            r.Viewport = viewport.GetComponent<RectTransform>();
+            r.Vertical = true;
+        });
     }
 
     private static bool IsSliced(string sprite) => sprite is SpriteNames.Pill or SpriteNames.Rounded or SpriteNames.SoftShadow

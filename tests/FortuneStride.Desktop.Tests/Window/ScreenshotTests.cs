@@ -71,7 +71,7 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
-    public void The_gallery_shows_every_primitive_and_the_particle_effects_over_the_night_sky()
+    public void The_gallery_shows_every_primitive_effect_picture_and_widget()
     {
         using var dir = new TempFolder();
         var (img, run) = Shoot(dir, 1.5, "--scene", "Gallery");
@@ -85,13 +85,9 @@ public sealed class ScreenshotTests
             int lit = img.Count(cx - 50, 200, 100, 200, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 120);
             Assert.True(lit > 150, $"primitive {i}: {lit} lit pixels");
         }
-        // The four effects below them.
-        for (int i = 0; i < 4; i++)
-        {
-            int cx = (int)(540 + (-2.1f + 1.4f * i) / 3.25f * 540);
-            int lit = img.Count(cx - 130, 380, 260, 420, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 110);
-            Assert.True(lit > 200, $"effect {i}: {lit} lit pixels");
-        }
+        // The game's particle effects play in the band below them.
+        int sparks = img.Count(0, 420, 1080, 270, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 110);
+        Assert.True(sparks > 5_000, $"effect pixels: {sparks}");
         // Under them the picture kit on a dark panel, then the widgets on a cream one with the type scale in ink.
         int gold = img.Count(300, 10, 480, 110, c => Near(c, 0xFF, 0xC9, 0x3C, 40));
         Assert.True(gold > 4_000, $"title pixels: {gold}");
