@@ -42,6 +42,8 @@ public sealed class GalleryBench : Component
         else Music.Play();
     }
 
+    public void Home() => Runtime.Loader.LoadScene(SceneNames.HomeScreen);
+
     public void SetVolume(float volume)
     {
         if (Effects != null) Effects.Volume = volume;
@@ -68,6 +70,6 @@ public sealed class GalleryBench : Component
             Particles[i].Play();
             _nextPlay[i] += ReplaySeconds;
         }
-        if (Runtime.Input.IsKeyPressed(Key.Escape)) Runtime.Loader.LoadScene(SceneNames.HomeScreen);
+        if (Runtime.Input.IsKeyPressed(Key.Escape)) Home();
     }
 }

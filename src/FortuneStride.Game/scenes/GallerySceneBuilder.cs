@@ -40,6 +40,8 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             b.Music = music;
         });
 
+        Button(canvas, "Back", "", SpriteNames.RoundButtonRed, TopLeft, new Vector2(90, -70), new Vector2(100, 100), bench.Home);
+        Image(canvas.Find("Back")!, "Icon", SpriteNames.Back, Centre, Vector2.Zero, new Vector2(60, 60));
         Label(canvas, "Title", "Gallery", Top, new Vector2(0, -60), new Vector2(1000, 100), TypeScale.Title, Palette.Gold, bold: true, outline: 4);
         Label(canvas, "Primitives", "Primitives", Top, new Vector2(0, -150), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));
         Label(canvas, "Particles", "Particles", Top, new Vector2(0, -390), new Vector2(1000, 50), TypeScale.Caption, Palette.TextLight.WithAlpha(0.8f));

@@ -17,7 +17,7 @@ public sealed class PointerTests
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in (string[])[GameProcess.GameDll, "--data-dir", dir.File("data"), "--scene", "CCPAScene", "--exit-after", "30"])
+        foreach (var a in (string[])[GameProcess.GameDll, "--data-dir", dir.File("data"), "--scene", "Gallery", "--exit-after", "30"])
             psi.ArgumentList.Add(a);
         var output = new StringBuilder();
         using var game = Process.Start(psi)!;
@@ -28,13 +28,13 @@ public sealed class PointerTests
         {
             string window = Xdotool.WaitForWindow("Fortune Stride", TimeSpan.FromSeconds(30));
             // The window shows before the frame loop runs; input sent earlier is lost.
-            WaitFor(output, "Scene CCPAScene loaded", TimeSpan.FromSeconds(30));
+            WaitFor(output, "Scene Gallery loaded", TimeSpan.FromSeconds(30));
             Thread.Sleep(1500);
             // Wider than 9:16: the game screen is 0.46875 of its size with bars left and right.
             Xdotool.Run("windowsize", window, "800", "900");
             Thread.Sleep(700);
-            // The consent screen's agree button sits at (540, 1520) on the 1080 × 1920 game screen.
-            int x = 146 + (int)(540 * 0.46875f), y = (int)(1520 * 0.46875f);
+            // The gallery's back button sits at (90, 70) on the 1080 × 1920 game screen.
+            int x = 146 + (int)(90 * 0.46875f), y = (int)(70 * 0.46875f);
             Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString());
             Thread.Sleep(200);
             // Real button events (a click sent to the window is a synthetic event the window ignores).
