@@ -74,9 +74,9 @@ public static class CompletePanelLayout
 
         // ---- lost form --------------------------------------------------------------------------
         var lost = Stretched(body, "LostForm");
-        Image(lost, "BrokenPiggy", SpriteNames.CoinStack, Centre, new Vector2(0, 200), new Vector2(300, 300), Color.White.WithAlpha(0.45f));
-        Label(lost, "Broke", "Out of money!", Centre, new Vector2(0, 0), new Vector2(800, 110), TypeScale.Heading, Palette.Red, bold: true);
-        Label(lost, "Tip", "Dodge the red trouble and grab the cash.", Centre, new Vector2(0, -100), new Vector2(760, 130), TypeScale.Body, Palette.InkSoft);
+        Image(lost, "EmptyStack", SpriteNames.CoinStack, Centre, new Vector2(0, 300), new Vector2(340, 340), Color.White.WithAlpha(0.45f));
+        Label(lost, "Broke", "Out of money!", Centre, new Vector2(0, 70), new Vector2(800, 110), TypeScale.Heading, Palette.Red, bold: true);
+        Label(lost, "Tip", "Dodge the red trouble and grab the cash.", Centre, new Vector2(0, -50), new Vector2(760, 130), TypeScale.Body, Palette.InkSoft);
 
         // ---- bottom row -------------------------------------------------------------------------
         var row = Element(body, "Buttons", Bottom, new Vector2(0, 120), new Vector2(900, 190));

@@ -70,7 +70,7 @@ public static class MoneyVariants
             default: Mansion(look, m); break;
         }
         // Unlocked items wear a halo so the player sees at once that they are worth more.
-        if (index > 0) look.Part("Halo", PrimitiveKind.Torus, V(0, -0.45f, 0), V(0.95f, 0.05f, 0.95f), m.Sparkle);
+        if (index > 0) look.Part("Halo", PrimitiveKind.Torus, V(0, -0.42f, 0), V(0.9f, 0.03f, 0.9f), m.Sparkle);
 
         item.SetActive(false);
         return item;

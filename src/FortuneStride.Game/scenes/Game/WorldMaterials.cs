@@ -27,8 +27,8 @@ public sealed class WorldMaterials
     public readonly Material Cash = new(Color.FromHex(0x4FD16B)) { Emission = Color.FromHex(0x0E3A18), Specular = 0.1f };
     public readonly Material CashDark = Solid(0x2E9E4A, 0.1f);
     public readonly Material CashBand = Solid(0xFFF1C4, 0.1f);
-    public readonly Material Gold = Glow(0xFFC93C, 0x5A3A00);
-    public readonly Material GoldDark = Glow(0xE58A1F, 0x3A1E00);
+    public readonly Material Gold = new(Color.FromHex(0xFFC93C)) { Emission = Color.FromHex(0x2A1A00), Specular = 0.9f, Shininess = 36f };
+    public readonly Material GoldDark = new(Color.FromHex(0xE58A1F)) { Emission = Color.FromHex(0x1E0E00), Specular = 0.8f, Shininess = 32f };
     public readonly Material Diamond = new(Color.FromHex(0x9FF3FF).WithAlpha(0.85f)) { Emission = Color.FromHex(0x1F6A88), Specular = 1f, Shininess = 64f };
     public readonly Material Silver = Solid(0xDCE3EE, 0.8f);
     public readonly Material Leather = Solid(0x7A4A2A, 0.2f);
@@ -38,7 +38,7 @@ public sealed class WorldMaterials
     public readonly Material CarRed = Solid(0xE8233F, 0.7f);
     public readonly Material Black = Solid(0x1E1B2A, 0.4f);
     public readonly Material White = Solid(0xFFFFFF, 0.2f);
-    public readonly Material Sparkle = new(Color.FromHex(0xFFF6C8).WithAlpha(0.35f)) { Unlit = true };
+    public readonly Material Sparkle = new(Color.FromHex(0xFFD84A).WithAlpha(0.6f)) { Unlit = true };
 
     // ---- trouble --------------------------------------------------------------------------------
     public readonly Material Paper = Solid(0xFFF8EC, 0.02f);
