@@ -181,6 +181,19 @@ public sealed class LevelSelectionTests
         Assert.Equal(SceneNames.LevelSelection, rig.SceneName);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(30)]
+    public void The_list_opens_with_the_current_level_in_view(int level)
+    {
+        using var rig = OpenList(level);
+        rig.Host.Frames(1);
+        var view = rig.One<LevelList>().pageParent!.GetComponent<RectTransform>()!.ScreenBounds;
+        var tile = Items(rig)[level].GetComponent<RectTransform>()!.ScreenBounds;
+        Assert.True(tile.Y >= view.Y && tile.YMax <= view.YMax, $"tile {tile} outside the view {view}");
+    }
+
     [Fact]
     public void The_scene_gives_the_list_its_template_and_twenty_items_of_six_parts()
     {

@@ -27,11 +27,18 @@ public sealed class HomeSceneBuilder : ISceneBuilder
 
         var canvas = Canvas(scene);
         Backdrop(canvas);
-        Image(canvas, "Rays", SpriteNames.Rays, Centre, new Vector2(0, 260), new Vector2(1500, 1500), Palette.GoldLight.WithAlpha(0.18f));
+        var rays = Image(canvas, "Rays", SpriteNames.Rays, Centre, new Vector2(0, 260), new Vector2(1500, 1500), Palette.GoldLight.WithAlpha(0.18f));
         Image(canvas, "Glow", SpriteNames.Glow, Centre, new Vector2(0, 260), new Vector2(1000, 1000), Palette.Gold.WithAlpha(0.35f));
 
         BuildTopBar(canvas, home);
-        BuildHero(canvas);
+        var (title, treasure) = BuildHero(canvas);
+        canvas.AddComponent<SplashDecor>(d =>
+        {
+            d.Coins = treasure;
+            d.Rays = rays.GameObject.GetComponent<RectTransform>();
+            d.Title = title;
+            d.BobHeight = 12f;
+        });
 
         // The scene shows the loading panel before the screen starts the load.
         GameObject? loading = null;
@@ -64,16 +71,23 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         home.SettingsIcon = icon;
     }
 
-    private static void BuildHero(GameObject canvas)
+    /// <summary>The title and the pile of treasure under it, which the screen keeps gently moving.</summary>
+    private static (RectTransform Title, RectTransform[] Treasure) BuildHero(GameObject canvas)
     {
         var title = Element(canvas, "Title", Top, new Vector2(0, -420), new Vector2(1000, 400));
         Label(title, "Fortune", "Fortune", Centre, new Vector2(0, 80), new Vector2(1000, 200), 180, Palette.Gold, bold: true, outline: 9);
         Label(title, "Stride", "Stride", Centre, new Vector2(0, -95), new Vector2(1000, 200), 180, Color.White, bold: true, outline: 9);
 
-        Image(canvas, "CoinStack", SpriteNames.CoinStack, Centre, new Vector2(-40, 160), new Vector2(340, 340));
-        Image(canvas, "Cash", SpriteNames.Cash, Centre, new Vector2(190, 60), new Vector2(220, 220));
-        Image(canvas, "Gem", SpriteNames.Gem, Centre, new Vector2(-250, 40), new Vector2(150, 150));
-        Image(canvas, "Trophy", SpriteNames.Trophy, Centre, new Vector2(250, 300), new Vector2(130, 130));
+        RectTransform Piece(string name, string sprite, Vector2 at, float size) =>
+            Image(canvas, name, sprite, Centre, at, new Vector2(size, size)).GameObject.GetComponent<RectTransform>()!;
+
+        return (title.GetComponent<RectTransform>()!,
+        [
+            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-40, 160), 340),
+            Piece("Cash", SpriteNames.Cash, new Vector2(190, 60), 220),
+            Piece("Gem", SpriteNames.Gem, new Vector2(-250, 40), 150),
+            Piece("Trophy", SpriteNames.Trophy, new Vector2(250, 300), 130),
+        ]);
     }
 
     private static void Tile(GameObject canvas, int column, string label, string icon, string sprite, Action onClick)

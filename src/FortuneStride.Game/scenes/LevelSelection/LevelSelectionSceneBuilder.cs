@@ -6,6 +6,7 @@ using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 using LevelList = FortuneStride.Game.Screens.LevelSelection;
 using BackButton = FortuneStride.Game.Screens.BackButton;
+using ScrollToCurrentLevel = FortuneStride.Game.Screens.ScrollToCurrentLevel;
 
 namespace FortuneStride.Game.Scenes.LevelSelection;
 
@@ -64,12 +65,13 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var highlight = Image(canvas, "Highlight", SpriteNames.Glow, Centre, new Vector2(0, -60), new Vector2(360, 360),
             Palette.GoldLight.WithAlpha(0.75f)).GameObject;
 
-        pageParent.AddComponent<ScrollRect>(s =>
+        var scroll = pageParent.AddComponent<ScrollRect>(s =>
         {
             s.Content = container.GetComponent<RectTransform>();
             s.Vertical = true;
             s.Horizontal = false;
         });
+        pageParent.AddComponent<ScrollToCurrentLevel>(a => a.scroll = scroll);
 
         var list = screenObject.AddComponent<LevelList>(l =>
         {
