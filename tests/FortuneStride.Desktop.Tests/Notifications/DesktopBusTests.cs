@@ -91,10 +91,12 @@ public class DesktopBusTests
         Assert.True(Until(profile, () => profile.Service.Banners.Banners.Count == 1));
     }
 
-    [Fact]
-    public void Without_a_session_bus_notifications_show_as_banners()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("unix:path=/nonexistent/fortune-stride-bus")]
+    public void Without_a_session_bus_notifications_show_as_banners(string? address)
     {
-        using var profile = new SavedProfile(new FreedesktopNotifier(null, "Fortune Stride", TimeSpan.FromSeconds(1)));
+        using var profile = new SavedProfile(new FreedesktopNotifier(address, "Fortune Stride", TimeSpan.FromSeconds(1)));
         profile.Service.Schedule(SavedProfile.Notification(11, profile.UtcNow + Minute, "SpinReward_90m"));
         profile.Advance(Minute);
         Assert.True(Until(profile, () => profile.Service.Banners.Banners.Count == 1));

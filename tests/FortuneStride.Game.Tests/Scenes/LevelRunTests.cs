@@ -119,6 +119,36 @@ public class LevelRunTests
         Assert.Equal(SceneNames.Game, host.ActiveScene!.Name);
     }
 
+    [Fact]
+    public void WithAVideoReadyThePanelOffersTheDoubleAndPaysTwiceTheReward()
+    {
+        var catalog = GameScenes.Create().Add("Boot", scene =>
+            scene.CreateObject("AdManager").AddComponent<FortuneStride.Game.Ads.AdManager>());
+        using var host = new HeadlessHost(catalog, seed: 11);
+        host.Load("Boot");
+        host.Frames(2);
+        host.Ads.VideoReady = true;
+        host.Load(SceneNames.Game);
+        host.Frames(2);
+        host.Input.Press(new Vector2(host.Input.ScreenWidth / 2, host.Input.ScreenHeight / 2));
+        HoldToFinish(host);
+        host.Input.Release();
+        var scene = host.ActiveScene!;
+        var panel = scene.Find("CompletePanel")!;
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, maxSeconds: 10));
+        Assert.True(scene.Find("RvButtons")!.ActiveInHierarchy);
+        Assert.False(scene.Find("CollectButton")!.ActiveInHierarchy);
+        int reward = panel.GetComponent<GameCompleteUIPanel>()!.reward;
+
+        Click(host, scene.Find("DoubleButton")!);
+        host.Ads.CompleteVideo();
+        host.Advance(1);
+        Assert.Equal(2 * reward, host.Store.GetInt("coins"));
+        Assert.True(scene.Find("CoinExplosion")!.GetComponent<FortuneStride.Platform.Rendering.ParticleSystem>()!.IsPlaying);
+        Assert.Equal(FortuneStride.Platform.UI.NumberFormat.Grouped(2 * reward),
+            scene.Find("Coins")!.GetComponent<FortuneStride.Platform.UI.Text>()!.Value);
+    }
+
     /// <summary>Presses and releases the pointer on the middle of a button, as a player would.</summary>
     internal static void Click(HeadlessHost host, GameObject button)
     {

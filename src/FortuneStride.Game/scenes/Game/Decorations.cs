@@ -85,11 +85,12 @@ public static class Decorations
         tower.Part("Roof", PrimitiveKind.Box, V(0, size.Y + 0.15f, 0), V(size.X * 0.7f, 0.3f, size.Z * 0.7f), m.LampPole);
         float faceX = at.X < 0 ? size.X * 0.5f + 0.02f : -size.X * 0.5f - 0.02f;
         var windows = colour % 2 == 0 ? m.Window : m.WindowWarm;
-        for (float y = 1.4f; y < size.Y - 0.6f; y += 1.5f)
+        for (float y = 1.6f; y < size.Y - 1f; y += 2.4f)
         {
-            // One long strip per floor on the side facing the road, and one on the face seen from behind.
-            tower.Part("Floor", PrimitiveKind.Box, V(faceX, y, 0), V(0.04f, 0.55f, size.Z * 0.8f), windows);
-            tower.Part("FloorBack", PrimitiveKind.Box, V(0, y, -size.Z * 0.5f - 0.02f), V(size.X * 0.8f, 0.55f, 0.04f), windows);
+            // One long strip every other floor on the side facing the road and on the face seen
+            // from behind: enough to read as a tower of offices, few enough to draw cheaply.
+            tower.Part("Floor", PrimitiveKind.Box, V(faceX, y, 0), V(0.04f, 0.9f, size.Z * 0.8f), windows);
+            tower.Part("FloorBack", PrimitiveKind.Box, V(0, y, -size.Z * 0.5f - 0.02f), V(size.X * 0.8f, 0.9f, 0.04f), windows);
         }
         if (size.Y > 14f)
         {

@@ -91,7 +91,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         {
             c.FieldOfView = RunnerSettings.FieldOfView;
             c.NearClip = 0.3f;
-            c.FarClip = 160f;
+            // Nothing shows through the fog beyond its end, so nothing there is drawn.
+            c.FarClip = 100f;
             c.ClearColor = sky;
             c.SkyColor = Color.FromHex(0x5FA8FF);
             c.FogEnabled = true;

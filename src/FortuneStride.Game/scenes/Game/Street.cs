@@ -32,13 +32,15 @@ public static class Street
             street.Part("DashR", PrimitiveKind.Box, V(0.55f, 0.005f, z + DashLength * 0.5f), V(0.09f, 0.01f, DashLength), m.LaneStripe);
         }
 
+        // A cream kerb the whole way, with red blocks set into it every other step.
+        street.Part("KerbL", PrimitiveKind.Box, V(-KerbX, 0.06f, mid), V(0.3f, 0.2f, length), m.Kerb);
+        street.Part("KerbR", PrimitiveKind.Box, V(KerbX, 0.06f, mid), V(0.3f, 0.2f, length), m.Kerb);
         int blocks = (int)MathF.Round(length / KerbBlock);
-        for (int i = 0; i < blocks; i++)
+        for (int i = 0; i < blocks; i += 2)
         {
-            var mat = i % 2 == 0 ? m.KerbRed : m.Kerb;
             float z = (i + 0.5f) * KerbBlock;
-            street.Part("KerbL", PrimitiveKind.Box, V(-KerbX, 0.06f, z), V(0.3f, 0.2f, KerbBlock), mat);
-            street.Part("KerbR", PrimitiveKind.Box, V(KerbX, 0.06f, z), V(0.3f, 0.2f, KerbBlock), mat);
+            street.Part("RedL", PrimitiveKind.Box, V(-KerbX, 0.061f, z), V(0.31f, 0.205f, KerbBlock), m.KerbRed);
+            street.Part("RedR", PrimitiveKind.Box, V(KerbX, 0.061f, z), V(0.31f, 0.205f, KerbBlock), m.KerbRed);
         }
 
         float paveWidth = PavementOuterX - KerbX - 0.15f;
