@@ -16,6 +16,7 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(DesktopOptions.HelpText);
+            Console.WriteLine("Scenes: " + string.Join(", ", FortuneStride.Game.Scenes.GameScenes.Create().Names));
             return 0;
         }
         return new DesktopApp(options).Run();

@@ -19,6 +19,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<Slot> _slots = new();
     private readonly List<IntPtr> _musicData = new();
     private readonly List<Sound> _baseSounds = new();
+    private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
+    private LogSink? _log;
     private bool _initialised;
     private bool _disposed;
 
@@ -29,7 +31,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound output and loads the clips once <paramref name="clips"/> are made.</summary>
     public static RaylibAudioDevice Open(LogSink log, Task<SynthesisedClips> clips)
     {
-        var device = new RaylibAudioDevice();
+        var device = new RaylibAudioDevice { _log = log };
         Raylib.InitAudioDevice();
         device._initialised = true;
         if (!Raylib.IsAudioDeviceReady())
@@ -37,8 +39,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             log.Write("No sound device: the game runs without sound");
             return device;
         }
+        SynthesisedClips made;
+        try { made = clips.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            // Sound is a nicety: a fault in making the clips leaves the game silent, not broken.
+            log.Write($"Sounds could not be made ({e.Message}): the game runs without sound");
+            return device;
+        }
         device.IsAvailable = true;
-        var made = clips.GetAwaiter().GetResult();
         foreach (var (name, samples) in made.Sounds) device.AddSound(name, samples);
         foreach (var (name, samples) in made.Music) device.AddMusic(name, samples);
         log.Write($"Sound ready: {device._clipSlots.Count} clips");
@@ -49,7 +58,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int Play(string clip, bool loop, float volume)
     {
-        if (!IsAvailable || !_clipSlots.TryGetValue(clip, out var slots)) return 0;
+        if (!IsAvailable) return 0;
+        if (!_clipSlots.TryGetValue(clip, out var slots))
+        {
+            // Once per name: a misspelt clip in a scene shows up in the log instead of as silence.
+            if (_unknownClips.Add(clip)) _log?.Write($"Sound clip '{clip}' is not known");
+            return 0;
+        }
         int index = PickSlot(slots);
         var slot = _slots[index];
         slot.Generation = (slot.Generation + 1) & 0x7FFF;

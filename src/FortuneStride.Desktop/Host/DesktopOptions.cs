@@ -20,7 +20,8 @@ public sealed record DesktopOptions
 
         Usage: FortuneStride [options]
 
-          --data-dir DIR        keep the save file (profile.db) in DIR
+          --data-dir DIR        keep the save file (profile.db) in DIR; without it the folder
+                                named by FORTUNE_STRIDE_DATA_DIR, else the user data folder
           --scene NAME          start in scene NAME instead of the splash (e.g. HomeScreen, Game, Gallery)
           --seed N              seed of the random source (same seed, same tracks)
           --screenshot PATH     save the last frame as a PNG at PATH (needs --exit-after)
