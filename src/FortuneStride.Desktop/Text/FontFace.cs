@@ -7,6 +7,7 @@ public sealed unsafe class FontFace
 {
     private readonly Dictionary<int, int> _index = new();
     private readonly int _fallback;
+    private readonly int _blank;
 
     public FontFace(Font font, bool bold, bool owned)
     {
@@ -15,6 +16,7 @@ public sealed unsafe class FontFace
         Owned = owned;
         for (int i = 0; i < font.GlyphCount; i++) _index[font.Glyphs[i].Value] = i;
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+        _blank = _index.TryGetValue(' ', out var b) ? b : _fallback;
         LineHeight = font.BaseSize;
     }
 
@@ -24,7 +26,14 @@ public sealed unsafe class FontFace
     public int BaseSize => Font.BaseSize;
     public float LineHeight { get; }
 
-    public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+    /// <summary>
+    /// The atlas glyph for a codepoint. Pictographs (the coin bag and gift in notification texts)
+    /// are missing from text fonts; they become a blank rather than a stray question mark.
+    /// </summary>
+    public int GlyphIndex(int codepoint) =>
+        _index.TryGetValue(codepoint, out var i) ? i : codepoint >= Pictographs ? _blank : _fallback;
+
+    private const int Pictographs = 0x2600;
 
     /// <summary>Horizontal advance of a glyph at the atlas's base size.</summary>
     public float Advance(int glyph)

@@ -47,6 +47,20 @@ public sealed class ConsentTests
         Assert.True(Settings.isCCPA_GDPR);
     }
 
+    [Theory]
+    [InlineData(SceneNames.LevelSelection)]
+    [InlineData(SceneNames.SettingsScene)]
+    public void Coming_back_from_a_screen_passes_the_consent_gate_again(string screen)
+    {
+        using var rig = new ScreenRig().WithConsent().Boot();
+        rig.Open(screen);
+        rig.With("CCPA", 0);
+
+        rig.Host.Input.Tap(Platform.Input.Key.Escape);
+        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+        Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
+    }
+
     [Fact]
     public void Accepting_only_the_privacy_policy_is_not_consent()
     {

@@ -55,10 +55,13 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
         Image(card, "Divider", SpriteNames.Pill, Top, new Vector2(0, y + 50), new Vector2(780, 6), Palette.PanelEdge, ImageType.Sliced);
         y -= 30;
 
-        // The sliders start where the store has them, so they do not jump when the screen shows the stored volumes.
-        (settings.musicFx, settings.music) = VolumeRow(card, "Music", "Music", SpriteNames.Music, y, StoredSettings.musicVolume, settings);
+        // Sliders and icons start as the store has them, so nothing jumps when the screen shows the stored volumes.
+        float musicVolume = StoredSettings.musicVolume, soundVolume = StoredSettings.soundVolume;
+        (settings.musicFx, settings.music) = VolumeRow(card, "Music", "Music",
+            musicVolume > 0 ? SpriteNames.Music : SpriteNames.MusicOff, y, musicVolume, settings);
         y -= RowHeight;
-        (settings.soundFx, settings.sounds) = VolumeRow(card, "Sound", "Sound Effects", SpriteNames.Sound, y, StoredSettings.soundVolume, settings);
+        (settings.soundFx, settings.sounds) = VolumeRow(card, "Sound", "Sound Effects",
+            soundVolume > 0 ? SpriteNames.Sound : SpriteNames.SoundOff, y, soundVolume, settings);
 
         string version = scene.Runtime.Services.TryGet<IAppIdentity>()?.Version ?? "1.0.0";
         Label(card, "Version", GameIdentity.DisplayName + " " + version, Bottom, new Vector2(0, 60), new Vector2(700, 50),
