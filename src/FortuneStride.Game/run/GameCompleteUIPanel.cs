@@ -94,6 +94,7 @@ public sealed class GameCompleteUIPanel : Component
             }
         }
         localPanel?.SetActive(true);
+        Log(FormattableString.Invariant($"Level panel opened ({(isLose ? "lost" : "won")}) at {Runtime.Clock.Time:0.00} s"));
 
         bool videoReady = AdManager.Instance is { } ads && ads.isRewardedVideoReady;
         collectButton?.SetActive(!videoReady);
@@ -104,6 +105,7 @@ public sealed class GameCompleteUIPanel : Component
     public void OnCollectButtonClick()
     {
         PlayerData.Coins = PlayerData.Coins + reward;
+        Log(FormattableString.Invariant($"Reward taken: {reward} coins"));
         // The reward line keeps showing the amount just paid.
         reward = 10 * Random.Range(5, 15);
         X2Panel?.SetActive(false);

@@ -1,0 +1,28 @@
+using System.Numerics;
+using FortuneStride.Game.Scenes;
+using FortuneStride.Platform.Hosting;
+using FortuneStride.Platform.UI;
+
+namespace FortuneStride.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Where the level scene puts its buttons on the 1080 × 1920 game screen, read from the scene's
+/// own layout (built headless), so the window tests click what the player would see.
+/// </summary>
+internal static class LevelLayout
+{
+    /// <summary>Centre of the named element with the level-complete panel open in its won form.</summary>
+    public static Vector2 WonPanelCentreOf(string element)
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), seed: 1);
+        host.Load(SceneNames.Game);
+        host.Frames(2);
+        var scene = host.ActiveScene!;
+        scene.Find("CompletePanel")!.SetActive(true);
+        host.Frames(1);
+        var target = scene.Find(element) ?? throw new InvalidOperationException($"no {element} in the level scene");
+        Assert.True(target.ActiveInHierarchy, $"{element} is not shown on the won panel");
+        var r = target.GetComponent<RectTransform>()!.ScreenBounds;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+}
