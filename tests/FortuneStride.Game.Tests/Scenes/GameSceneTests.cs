@@ -63,4 +63,25 @@ public class GameSceneTests
         }
         Assert.True(angles.Max() > 15f && angles.Min() < -15f, "the leg swings both ways");
     }
+
+    [Fact]
+    public void EveryChangeOfMoneyFloatsItsAmountUpFromTheRunnerAndFades()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        var scene = host.Load(SceneNames.Game);
+        host.Frames(3);
+        var popups = scene.FindAll<MoneyPopups>()[0].labels;
+        Assert.All(popups, p => Assert.False(p.GameObject.ActiveSelf));
+
+        GameManager.CurrentMoney += 150;
+        host.Frames(1);
+        GameManager.CurrentMoney -= 50;
+        host.Frames(1);
+        var shown = popups.Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Equal(["+150", "-50"], shown.Select(p => p.Value));
+        Assert.NotEqual(shown[0].Color, shown[1].Color);
+
+        host.Advance(MoneyPopups.Seconds + 0.1);
+        Assert.All(popups, p => Assert.False(p.GameObject.ActiveSelf));
+    }
 }

@@ -39,6 +39,7 @@ public static class GameOverlayLayout
         var wealth = WealthBar(canvas);
         var coins = CoinPill(scene);
         Hint(canvas, runner);
+        Popups(canvas, runner);
         return new Parts(canvas, levelText, coins, wealth.fill, wealth.money, wealth.gradient);
     }
 
@@ -96,6 +97,23 @@ public static class GameOverlayLayout
         Label(hint, "Text", "HOLD TO RUN", Centre, new Vector2(0, -70), new Vector2(700, 90), TypeScale.Heading, Color.White, bold: true, outline: 5);
         Label(hint, "Sub", "slide to steer", Centre, new Vector2(0, -140), new Vector2(700, 60), TypeScale.Caption, Palette.GoldLight, bold: true, outline: 3);
         canvas.AddComponent<HoldToRunHint>(h => { h.runner = runner; h.hint = hint; });
+    }
+
+    private static void Popups(GameObject canvas, PlayerController runner)
+    {
+        var layer = Stretched(canvas, "MoneyPopups");
+        var labels = new List<Text>();
+        for (int i = 0; i < 4; i++)
+        {
+            var label = Label(layer, "Popup" + i, "+0", Vector2.Zero, Vector2.Zero, new Vector2(400, 110), TypeScale.Title, Palette.Cash, bold: true, outline: 6);
+            labels.Add(label);
+        }
+        layer.AddComponent<MoneyPopups>(p =>
+        {
+            p.runner = runner.Transform;
+            p.camera = runner.camGame;
+            p.labels.AddRange(labels);
+        });
     }
 
     private static GameObject PausePanel(GameObject canvas, CanvasController overlay)

@@ -26,9 +26,9 @@ public sealed class PanelForm : Component
         if (stars != null && !lost)
         {
             var store = Runtime.Store;
-            // Stored stars are 0 to 2; the row shows them lit out of three, with one for finishing.
+            // The same row the level list shows for this level, so the two never disagree.
             int earned = store.GetInt(PrefKeys.LevelStars(store.GetInt(PrefKeys.SelectedLevel)));
-            stars.Sprite = SpriteNames.StarsFor(earned + 1);
+            stars.Sprite = SpriteNames.StarsFor(Math.Clamp(earned, 0, 2));
         }
     }
 }
