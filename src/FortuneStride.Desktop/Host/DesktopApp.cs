@@ -140,6 +140,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var watch = new Stopwatch();
         const double step = 1.0 / 60;
         long logicBytes = 0;
+        double logicMillis = 0;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -147,6 +148,7 @@ public sealed class DesktopApp(DesktopOptions options)
             // A fixed step keeps the scene's motion the same on fast and slow machines.
             Update(runtime, input, audio, step);
             long afterLogic = GC.GetAllocatedBytesForCurrentThread();
+            double logicTime = watch.Elapsed.TotalMilliseconds;
             Render(runtime, target, layers);
             DrawLetterboxed(target);
             watch.Stop();
@@ -155,11 +157,12 @@ public sealed class DesktopApp(DesktopOptions options)
             if (i < BenchmarkWarmupFrames) continue;
             stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
             logicBytes += afterLogic - allocatedBefore;
+            logicMillis += logicTime;
         }
         Console.WriteLine(stats.Summary(runtime.ActiveScene?.Name ?? "?"));
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
-                $"benchmark: of which game logic {(double)logicBytes / stats.Count:0} B, drawing {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame"));
+                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means)"));
         return 0;
     }
 
