@@ -86,7 +86,7 @@ public static class GameOverlayLayout
 
     private static void Hint(GameObject canvas, PlayerController runner)
     {
-        var hint = Element(canvas, "HoldHint", Bottom, new Vector2(0, 330), new Vector2(700, 320));
+        var hint = Element(canvas, "HoldHint", Bottom, new Vector2(0, 215), new Vector2(700, 320));
         var hand = Image(hint, "Hand", SpriteNames.Hand, Centre, new Vector2(0, 70), new Vector2(170, 170));
         hand.GameObject.AddComponent<AnimationScript>(a =>
         {
