@@ -23,6 +23,11 @@ internal static class IconPictures
             int lit = n;
             yield return () => new Picture(SpriteNames.StarsFor(lit), StarsRow(lit));
         }
+        for (int n = 0; n <= 2; n++)
+        {
+            int lit = n;
+            yield return () => new Picture(SpriteNames.TwoStarsFor(lit), TwoStarsRow(lit));
+        }
         yield return () => Make(SpriteNames.Lock, Lock);
         yield return () => Make(SpriteNames.Gift, Gift);
         yield return () => Make(SpriteNames.House, House);
@@ -131,6 +136,14 @@ internal static class IconPictures
         Star(c, 128, 150, 92, lit >= 1);
         Star(c, 640, 150, 92, lit >= 3);
         Star(c, 384, 118, 112, lit >= 2);
+        return c;
+    }
+
+    private static PictureCanvas TwoStarsRow(int lit)
+    {
+        var c = new PictureCanvas(S * 2, S);
+        Star(c, 136, 132, 104, lit >= 1);
+        Star(c, 376, 132, 104, lit >= 2);
         return c;
     }
 

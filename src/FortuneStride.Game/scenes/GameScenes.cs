@@ -18,7 +18,7 @@ public static class GameScenes
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
-        foreach (var builder in Builders()) catalog.Add(new WithSoundManager(builder));
+        foreach (var builder in Builders()) catalog.Add(new WithSoundManager(new WithStartupServices(builder)));
         return catalog;
     }
 

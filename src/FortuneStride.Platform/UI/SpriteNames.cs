@@ -20,6 +20,10 @@ public static class SpriteNames
     public const string Stars1 = "stars_1";
     public const string Stars2 = "stars_2";
     public const string Stars3 = "stars_3";
+    /// <summary>Two-star rows with 0, 1 and 2 stars lit (wide, 2:1): a level earns at most two.</summary>
+    public const string TwoStars0 = "two_stars_0";
+    public const string TwoStars1 = "two_stars_1";
+    public const string TwoStars2 = "two_stars_2";
     public const string Lock = "lock";
     public const string Gift = "gift";
     public const string House = "house";
@@ -108,7 +112,7 @@ public static class SpriteNames
     /// <summary>Every name, in the order the kit draws them.</summary>
     public static readonly string[] All =
     [
-        Coin, CoinStack, Cash, Gem, Star, StarEmpty, Stars0, Stars1, Stars2, Stars3, Lock, Gift, House, Wheel,
+        Coin, CoinStack, Cash, Gem, Star, StarEmpty, Stars0, Stars1, Stars2, Stars3, TwoStars0, TwoStars1, TwoStars2, Lock, Gift, House, Wheel,
         WheelPointer, VideoCamera, Play, Pause, Settings, Back, Close, Check, Home, Replay, Next, Music, MusicOff,
         Sound, SoundOff, Vibration, Bell, Shield, Hand, ArrowDown, Trophy, Crown, Clock, Document, Sparkle, Plus, Info,
         White, Circle, Glow, Shine, Pill, Rounded, SoftShadow,
@@ -116,6 +120,12 @@ public static class SpriteNames
         RoundButtonBlue, RoundButtonGreen, RoundButtonRed,
         BarFrame, GradientBar, BarFill, SliderHandle, ToggleOn, ToggleOff, Vignette, Background, Rays, Ribbon,
     ];
+
+    /// <summary>The two-star rows by earned star count, clamped to 0..2.</summary>
+    public static string TwoStarsFor(int stars) => Math.Clamp(stars, 0, 2) switch
+    {
+        0 => TwoStars0, 1 => TwoStars1, _ => TwoStars2,
+    };
 
     /// <summary>The star rows by stored star count, clamped to 0..3.</summary>
     public static string StarsFor(int stars) => Math.Clamp(stars, 0, 3) switch

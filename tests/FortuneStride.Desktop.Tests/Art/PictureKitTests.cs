@@ -37,7 +37,8 @@ public class PictureKitTests
         {
             var p = Kit.Single(k => k.Name == name);
             int n = 0;
-            foreach (var (x, y) in new[] { (128, 150), (384, 118), (640, 150) })
+            var centres = p.Width > 2 * p.Height ? new[] { (128, 150), (384, 118), (640, 150) } : new[] { (136, 132), (376, 132) };
+            foreach (var (x, y) in centres)
             {
                 var c = p.Canvas.ColorAt(x, y);
                 if (c.R > 0.8f && c.B < 0.5f) n++;
@@ -48,6 +49,9 @@ public class PictureKitTests
         Assert.Equal(1, Lit(SpriteNames.Stars1));
         Assert.Equal(2, Lit(SpriteNames.Stars2));
         Assert.Equal(3, Lit(SpriteNames.Stars3));
+        Assert.Equal(0, Lit(SpriteNames.TwoStars0));
+        Assert.Equal(1, Lit(SpriteNames.TwoStars1));
+        Assert.Equal(2, Lit(SpriteNames.TwoStars2));
     }
 
     [Fact]

@@ -134,6 +134,18 @@ public sealed class ScreenshotTests
         Assert.True(dark < 100, $"banner pixels: {dark}");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_why()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("file"), "");
+        var run = GameProcess.Run(Limit, "--data-dir", dir.File("data"), "--scene", "Gallery",
+            "--screenshot", Path.Combine(dir.File("file"), "shot.png"), "--exit-after", "0.2");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Could not save the screenshot", run.Errors);
+    }
+
     /// <summary>A dark box with light text across the top of the screen.</summary>
     private static void AssertBanner(PngImage img)
     {

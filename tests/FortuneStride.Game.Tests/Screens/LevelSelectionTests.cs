@@ -70,7 +70,7 @@ public sealed class LevelSelectionTests
         using var rig = OpenList(5, (0, 1), (1, 2), (2, 0), (3, 5), (4, -1));
         string? Stars(int n) => Items(rig)[n].Children[5].GetComponent<Image>()!.Sprite;
 
-        Assert.Equal([SpriteNames.Stars1, SpriteNames.Stars2, SpriteNames.Stars0, SpriteNames.Stars2, SpriteNames.Stars0],
+        Assert.Equal([SpriteNames.TwoStars1, SpriteNames.TwoStars2, SpriteNames.TwoStars0, SpriteNames.TwoStars2, SpriteNames.TwoStars0],
             Enumerable.Range(0, 5).Select(Stars));
     }
 

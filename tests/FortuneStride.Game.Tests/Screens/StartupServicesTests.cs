@@ -29,6 +29,36 @@ public sealed class StartupServicesTests
         Assert.Contains(rig.Host.Runtime.Loader.Persistent.Roots, r => r.Name == "CorvelSignInHandler");
     }
 
+    [Fact]
+    public void A_start_in_a_later_scene_still_gets_each_service_once()
+    {
+        using var rig = new ScreenRig().WithConsent();
+        rig.Host.Load(SceneNames.RewardedVideo);
+        rig.Host.Frames(1);
+        Assert.NotNull(AdManager.Instance);
+        Assert.NotNull(Analytics.Instance);
+        Assert.True(CorvelSignInHandler.isInitialize);
+
+        foreach (var scene in (string[])[SceneNames.HomeScreen, SceneNames.RewardedVideo, SceneNames.Splash, SceneNames.HomeScreen])
+        {
+            rig.Host.Runtime.Loader.LoadScene(scene);
+            rig.Host.Frames(2);
+        }
+        var survivors = rig.Host.Runtime.Loader.Persistent.Roots.Select(r => r.Name).ToList();
+        foreach (var name in (string[])["Analytics", "CorvelSignInHandler", "AdManager", "SoundManager"])
+            Assert.Single(survivors, s => s == name);
+    }
+
+    [Fact]
+    public void A_normal_start_has_each_service_once()
+    {
+        using var rig = new ScreenRig().WithConsent().Boot();
+        RunPastSplash(rig);
+        var survivors = rig.Host.Runtime.Loader.Persistent.Roots.Select(r => r.Name).ToList();
+        foreach (var name in (string[])["Analytics", "CorvelSignInHandler", "AdManager", "SoundManager", "Notifications"])
+            Assert.Single(survivors, s => s == name);
+    }
+
     private static string RunPastSplash(ScreenRig rig)
     {
         rig.Host.RunUntil(() => rig.SceneName == SceneNames.HomeScreen, maxSeconds: 6);

@@ -15,7 +15,8 @@ namespace FortuneStride.Game.Scenes.Game;
 /// </summary>
 public static class GameOverlayLayout
 {
-    public sealed record Parts(GameObject Canvas, Text LevelText, Text CoinText, Image WealthFill, Text MoneyText, Gradient WealthGradient);
+    public sealed record Parts(GameObject Canvas, Text LevelText, Text CoinText, Image WealthFill, Text MoneyText, Gradient WealthGradient,
+        Button PauseButton, Button ResumeButton, GameObject PausePanel);
 
     public const float BarWidth = 780f;
 
@@ -27,10 +28,7 @@ public static class GameOverlayLayout
         canvas.AddComponent<Canvas>(c => c.SortingOrder = 0);
 
         var top = Element(canvas, "TopBar", Top, new Vector2(0, -120), new Vector2(1080, 200));
-        var pausePanel = PausePanel(canvas, overlay);
         var pause = RoundIconButton(top, "PauseButton", SpriteNames.RoundButtonBlue, SpriteNames.Pause, new Vector2(-440, 0), 150);
-        pause.OnClick.AddPersistentListener(overlay.PauseButtonClick);
-        pause.OnClick.AddPersistentListener(() => pausePanel.SetActive(true));
 
         var level = Image(top, "LevelPill", SpriteNames.Pill, Centre, new Vector2(-20, 0), new Vector2(320, 110), Palette.PanelDark.WithAlpha(0.9f), ImageType.Sliced);
         Label(level.GameObject, "Caption", "LEVEL", Centre, new Vector2(-52, 2), new Vector2(200, 70), TypeScale.Caption, Palette.GoldLight, bold: true);
@@ -40,7 +38,12 @@ public static class GameOverlayLayout
         var coins = CoinPill(scene);
         Hint(canvas, runner);
         Popups(canvas, runner);
-        return new Parts(canvas, levelText, coins, wealth.fill, wealth.money, wealth.gradient);
+
+        // Last, so it covers the rest of the overlay while the game is paused.
+        var (pausePanel, resume) = PausePanel(canvas, overlay);
+        pause.OnClick.AddPersistentListener(overlay.PauseButtonClick);
+        pause.OnClick.AddPersistentListener(() => pausePanel.SetActive(true));
+        return new Parts(canvas, levelText, coins, wealth.fill, wealth.money, wealth.gradient, pause, resume, pausePanel);
     }
 
     /// <summary>The bar's colour runs through the tier colours, each reached at its tier's threshold.</summary>
@@ -83,7 +86,7 @@ public static class GameOverlayLayout
 
     private static void Hint(GameObject canvas, PlayerController runner)
     {
-        var hint = Element(canvas, "HoldHint", Bottom, new Vector2(0, 330), new Vector2(700, 320));
+        var hint = Element(canvas, "HoldHint", Bottom, new Vector2(0, 215), new Vector2(700, 320));
         var hand = Image(hint, "Hand", SpriteNames.Hand, Centre, new Vector2(0, 70), new Vector2(170, 170));
         hand.GameObject.AddComponent<AnimationScript>(a =>
         {
@@ -116,20 +119,20 @@ public static class GameOverlayLayout
         });
     }
 
-    private static GameObject PausePanel(GameObject canvas, CanvasController overlay)
+    private static (GameObject panel, Button resume) PausePanel(GameObject canvas, CanvasController overlay)
     {
         var panel = Stretched(canvas, "PausePanel");
         panel.AddComponent<Image>(i => { i.Color = Palette.Dim; i.RaycastTarget = true; });
-        var body = Image(panel, "Body", SpriteNames.Panel, Centre, new Vector2(0, 80), new Vector2(820, 760), type: ImageType.Sliced).GameObject;
+        var body = Image(panel, "Body", SpriteNames.Panel, Centre, new Vector2(0, 80), new Vector2(820, 680), type: ImageType.Sliced).GameObject;
         Image(body, "Header", SpriteNames.Ribbon, Top, new Vector2(0, 0), new Vector2(760, 170), type: ImageType.Sliced);
         Label(body, "Title", "PAUSED", Top, new Vector2(0, 8), new Vector2(600, 120), TypeScale.Title, Color.White, bold: true, outline: 6);
-        var resume = Button(body, "ResumeButton", "RESUME", SpriteNames.ButtonGreen, Centre, new Vector2(0, 40), new Vector2(560, 170));
+        var resume = Button(body, "ResumeButton", "RESUME", SpriteNames.ButtonGreen, Centre, new Vector2(0, 10), new Vector2(560, 170));
         resume.OnClick.AddPersistentListener(overlay.ResumeButtonClick);
         resume.OnClick.AddPersistentListener(() => panel.SetActive(false));
         Button(body, "HomeButton", "HOME", SpriteNames.ButtonRed, Centre, new Vector2(-145, -190), new Vector2(270, 140), overlay.HomeButtonClick, TypeScale.Body);
         Button(body, "LevelsButton", "LEVELS", SpriteNames.ButtonBlue, Centre, new Vector2(145, -190), new Vector2(270, 140), overlay.BackButtonClick, TypeScale.Body);
         panel.SetActive(false);
-        return panel;
+        return (panel, resume);
     }
 
     /// <summary>A round button carrying an icon.</summary>

@@ -39,7 +39,7 @@ public static class LevelItemPrefab
         });
 
         Image(item, "levelLockOverlay", SpriteNames.Lock, Centre, new Vector2(0, 8), new Vector2(130, 130));
-        var stars = Image(item, "levelStars", SpriteNames.Stars0, Bottom, new Vector2(0, 52), new Vector2(200, 66));
+        var stars = Image(item, "levelStars", SpriteNames.TwoStars0, Bottom, new Vector2(0, 52), new Vector2(150, 75));
         stars.PreserveAspect = true;
 
         item.AddComponent<Item>();

@@ -75,7 +75,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
 
         var list = screenObject.AddComponent<LevelList>(l =>
         {
-            l.starsSprites = [SpriteNames.Stars0, SpriteNames.Stars1, SpriteNames.Stars2];
+            l.starsSprites = [SpriteNames.TwoStars0, SpriteNames.TwoStars1, SpriteNames.TwoStars2];
             l.pageParent = pageParent;
             l.btnEffect = highlight;
             l.offBtnSprite = SpriteNames.ButtonGray;

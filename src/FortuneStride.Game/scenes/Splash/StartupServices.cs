@@ -9,31 +9,47 @@ using static FortuneStride.Game.Scenes.SceneUi;
 namespace FortuneStride.Game.Scenes.Splash;
 
 /// <summary>
-/// The objects that serve the whole run, created once by the first scene and kept through every
-/// load: analytics first (the ad manager reports through it), then the ad manager with its cover
-/// panel. The sound manager comes with every scene that finds none serving (see <see cref="WithSoundManager"/>).
+/// The objects that serve the whole run, created by the first scene and kept through every load:
+/// analytics first (the ad manager reports through it), then the ad manager with its cover panel.
+/// In a normal start that is the splash; a developer start in a later scene (<c>--scene</c>) gets
+/// them there (see <see cref="WithStartupServices"/>). The sound manager comes the same way
+/// through <see cref="WithSoundManager"/>.
 /// </summary>
 public static class StartupServices
 {
+    public const string AnalyticsObject = "Analytics";
+    public const string SignInObject = "CorvelSignInHandler";
+    public const string AdManagerObject = "AdManager";
     public const int AdPanelSortingOrder = 1000;
 
-    public static void Build(Scene scene)
+    /// <summary>
+    /// Builds whichever service is not serving yet, nor already built into this scene, so calling
+    /// it twice for one scene, or for every scene, never makes a second copy.
+    /// </summary>
+    public static void EnsureCreated(Scene scene)
     {
-        var analytics = scene.CreateObject("Analytics");
-        analytics.AddComponent<SurvivesSceneLoads>();
-        analytics.AddComponent<Analytics>();
-        analytics.AddComponent<GA>();
+        var survivors = scene.Runtime.Loader.Persistent;
+        if (survivors.Find(AnalyticsObject) == null && scene.Find(AnalyticsObject) == null)
+        {
+            var analytics = scene.CreateObject(AnalyticsObject);
+            analytics.AddComponent<SurvivesSceneLoads>();
+            analytics.AddComponent<Analytics>();
+            analytics.AddComponent<GA>();
+        }
 
-        var signIn = scene.CreateObject("CorvelSignInHandler");
-        signIn.AddComponent<SurvivesSceneLoads>();
-        signIn.AddComponent<CorvelSignInHandler>();
+        if (survivors.Find(SignInObject) == null && scene.Find(SignInObject) == null)
+        {
+            var signIn = scene.CreateObject(SignInObject);
+            signIn.AddComponent<SurvivesSceneLoads>();
+            signIn.AddComponent<CorvelSignInHandler>();
+        }
 
-        BuildAdManager(scene);
+        if (AdManager.Instance is not { IsDestroyed: false } && scene.Find(AdManagerObject) == null) BuildAdManager(scene);
     }
 
     private static void BuildAdManager(Scene scene)
     {
-        var root = scene.CreateObject("AdManager");
+        var root = scene.CreateObject(AdManagerObject);
         var panel = root.CreateChild("AdPanel");
         panel.SetActive(false);
         panel.AddComponent<RectTransform>();
