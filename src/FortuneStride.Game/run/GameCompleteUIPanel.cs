@@ -94,11 +94,12 @@ public sealed class GameCompleteUIPanel : Component
             }
         }
         localPanel?.SetActive(true);
-        Log(FormattableString.Invariant($"Level panel opened ({(isLose ? "lost" : "won")}) at {Runtime.Clock.Time:0.00} s"));
 
         bool videoReady = AdManager.Instance is { } ads && ads.isRewardedVideoReady;
         collectButton?.SetActive(!videoReady);
         RvButtons?.SetActive(videoReady);
+        string offer = isLose ? "" : videoReady ? " with the x2 video offer" : " without a video offer";
+        Log(FormattableString.Invariant($"Level panel opened ({(isLose ? "lost" : "won")}) at {Runtime.Clock.Time:0.00} s{offer}"));
     }
 
     /// <summary>The take button: pays the pending reward and puts a small new one in its place.</summary>

@@ -14,7 +14,9 @@ public sealed class FirstLevelTests
     [PointerFact]
     public void Holding_at_the_centre_wins_the_first_level_and_taking_the_reward_pays_it()
     {
-        var take = LevelLayout.WonPanelCentreOf("CollectButton");
+        // The panel offers its take button beside the x2 video when a video is ready, alone otherwise.
+        var takeBesideVideo = LevelLayout.WonPanelCentreOf("TakeButton");
+        var takeAlone = LevelLayout.WonPanelCentreOf("CollectButton");
         using var dir = new TempFolder();
         string data = dir.File("data");
         // The game ends itself after this much game time: the run, the panel and the click fit well inside it.
@@ -24,7 +26,8 @@ public sealed class FirstLevelTests
             game.PressAt(540, 960);
 
             double finish = GameSession.SecondsIn(game.WaitForLine("Run reached the finish", TimeSpan.FromSeconds(20)));
-            double opened = GameSession.SecondsIn(game.WaitForLine("Level panel opened", TimeSpan.FromSeconds(8)));
+            string panel = game.WaitForLine("Level panel opened", TimeSpan.FromSeconds(8));
+            double opened = GameSession.SecondsIn(panel);
             Assert.Contains("Level panel opened (won)", game.Output);
             Assert.DoesNotContain("Run lost", game.Output);
             // A second for the celebration, three for the bookkeeping.
@@ -32,6 +35,7 @@ public sealed class FirstLevelTests
 
             GameSession.Release();
             Thread.Sleep(300);
+            var take = panel.Contains("with the x2 video offer", StringComparison.Ordinal) ? takeBesideVideo : takeAlone;
             game.ClickAt(take.X, take.Y);
             string taken = game.WaitForLine("Reward taken:", TimeSpan.FromSeconds(5));
 

@@ -11,7 +11,11 @@ namespace FortuneStride.Desktop.Tests.EndToEnd;
 /// </summary>
 internal static class LevelLayout
 {
-    /// <summary>Centre of the named element with the level-complete panel open in its won form.</summary>
+    /// <summary>
+    /// Centre of the named element of the level-complete panel in its won form. Elements the
+    /// panel shows only in some cases (the buttons offered with or without a video) are shown
+    /// for the look-up.
+    /// </summary>
     public static Vector2 WonPanelCentreOf(string element)
     {
         using var host = new HeadlessHost(GameScenes.Create(), seed: 1);
@@ -21,7 +25,9 @@ internal static class LevelLayout
         scene.Find("CompletePanel")!.SetActive(true);
         host.Frames(1);
         var target = scene.Find(element) ?? throw new InvalidOperationException($"no {element} in the level scene");
-        Assert.True(target.ActiveInHierarchy, $"{element} is not shown on the won panel");
+        for (var o = target; o != null && !o.ActiveInHierarchy; o = o.Parent) o.SetActive(true);
+        host.Frames(1);
+        Assert.True(target.ActiveInHierarchy, $"{element} cannot be shown on the won panel");
         var r = target.GetComponent<RectTransform>()!.ScreenBounds;
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
