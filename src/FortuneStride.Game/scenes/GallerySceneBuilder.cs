@@ -78,6 +78,8 @@ public sealed class GallerySceneBuilder : ISceneBuilder
                 PrimitiveKind.Plane => new Vector3(0.7f, 1, 0.7f),
                 PrimitiveKind.Capsule => new Vector3(0.4f, 0.75f, 0.4f),
                 PrimitiveKind.Box => new Vector3(0.5f),
+                // Y is the tube's thickness: a third of the width leaves a ring that reads as one.
+                PrimitiveKind.Torus => new Vector3(0.7f, 0.22f, 0.7f),
                 _ => new Vector3(0.6f),
             };
             go.AddPrimitive(kinds[i], size, new Material(colours[i % colours.Length]) { Specular = 0.4f, Shininess = 24 });

@@ -149,6 +149,44 @@ public class LevelRunTests
             scene.Find("Coins")!.GetComponent<FortuneStride.Platform.UI.Text>()!.Value);
     }
 
+    [Fact]
+    public void PausingStopsTheRunnerAndTheBackKeyPausesResumesAndLeaves()
+    {
+        using var host = Start(levelIndex: 3, seed: 11);
+        var scene = host.ActiveScene!;
+        var runner = scene.FindAll<PlayerController>()[0].Transform;
+        var pausePanel = scene.Find("PausePanel")!;
+        host.Advance(2);
+        host.Input.Release();
+
+        Click(host, scene.Find("PauseButton")!);
+        Assert.True(pausePanel.ActiveSelf);
+        Assert.False(GameManager.isControllerOn);
+        // A finger on the game while paused goes nowhere once the step under way has ended.
+        host.Input.Press(new Vector2(host.Input.ScreenWidth / 2, host.Input.ScreenHeight * 0.8f));
+        host.Advance(1);
+        float z = runner.Position.Z;
+        host.Advance(1);
+        Assert.Equal(z, runner.Position.Z);
+        host.Input.Release();
+
+        host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
+        host.Frames(1);
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.True(GameManager.isControllerOn);
+
+        host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
+        host.Frames(1);
+        Assert.True(pausePanel.ActiveSelf);
+        Assert.Equal(SceneNames.Game, host.ActiveScene!.Name);
+
+        // With the level-complete panel up, back leaves for the level list.
+        scene.Find("CompletePanel")!.SetActive(true);
+        host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
+        host.Frames(2);
+        Assert.Equal(SceneNames.LevelSelection, host.ActiveScene!.Name);
+    }
+
     /// <summary>Presses and releases the pointer on the middle of a button, as a player would.</summary>
     internal static void Click(HeadlessHost host, GameObject button)
     {

@@ -37,7 +37,7 @@ public static class CompletePanelLayout
 
         // ---- won form ---------------------------------------------------------------------------
         var won = Stretched(body, "WonForm");
-        var stars = Image(won, "Stars", SpriteNames.Stars1, Top, new Vector2(0, -230), new Vector2(480, 160));
+        var stars = Image(won, "Stars", SpriteNames.TwoStars1, Top, new Vector2(0, -230), new Vector2(340, 170));
         Image(won, "CashIcon", SpriteNames.Cash, Top, new Vector2(-250, -400), new Vector2(150, 150));
         var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(70, -400), new Vector2(520, 120), TypeScale.Heading, Palette.GoldDark,
             bold: true, outline: 4, alignment: TextAnchor.MiddleLeft);

@@ -13,7 +13,7 @@ namespace FortuneStride.Game.Scenes.Game;
 /// </summary>
 public static class EndPatchTemplate
 {
-    public const string FinishTag = "Finish";
+    public const string FinishTag = PlayerBehaviorController.FinishTag;
 
     /// <summary>Local Z of the finish line inside the end patch.</summary>
     public const float FinishZ = 4f;

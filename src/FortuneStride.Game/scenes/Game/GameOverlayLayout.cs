@@ -15,7 +15,8 @@ namespace FortuneStride.Game.Scenes.Game;
 /// </summary>
 public static class GameOverlayLayout
 {
-    public sealed record Parts(GameObject Canvas, Text LevelText, Text CoinText, Image WealthFill, Text MoneyText, Gradient WealthGradient);
+    public sealed record Parts(GameObject Canvas, Text LevelText, Text CoinText, Image WealthFill, Text MoneyText, Gradient WealthGradient,
+        Button PauseButton, Button ResumeButton, GameObject PausePanel);
 
     public const float BarWidth = 780f;
 
@@ -39,10 +40,10 @@ public static class GameOverlayLayout
         Popups(canvas, runner);
 
         // Last, so it covers the rest of the overlay while the game is paused.
-        var pausePanel = PausePanel(canvas, overlay);
+        var (pausePanel, resume) = PausePanel(canvas, overlay);
         pause.OnClick.AddPersistentListener(overlay.PauseButtonClick);
         pause.OnClick.AddPersistentListener(() => pausePanel.SetActive(true));
-        return new Parts(canvas, levelText, coins, wealth.fill, wealth.money, wealth.gradient);
+        return new Parts(canvas, levelText, coins, wealth.fill, wealth.money, wealth.gradient, pause, resume, pausePanel);
     }
 
     /// <summary>The bar's colour runs through the tier colours, each reached at its tier's threshold.</summary>
@@ -85,7 +86,7 @@ public static class GameOverlayLayout
 
     private static void Hint(GameObject canvas, PlayerController runner)
     {
-        var hint = Element(canvas, "HoldHint", Bottom, new Vector2(0, 330), new Vector2(700, 320));
+        var hint = Element(canvas, "HoldHint", Bottom, new Vector2(0, 215), new Vector2(700, 320));
         var hand = Image(hint, "Hand", SpriteNames.Hand, Centre, new Vector2(0, 70), new Vector2(170, 170));
         hand.GameObject.AddComponent<AnimationScript>(a =>
         {
@@ -118,7 +119,7 @@ public static class GameOverlayLayout
         });
     }
 
-    private static GameObject PausePanel(GameObject canvas, CanvasController overlay)
+    private static (GameObject panel, Button resume) PausePanel(GameObject canvas, CanvasController overlay)
     {
         var panel = Stretched(canvas, "PausePanel");
         panel.AddComponent<Image>(i => { i.Color = Palette.Dim; i.RaycastTarget = true; });
@@ -131,7 +132,7 @@ public static class GameOverlayLayout
         Button(body, "HomeButton", "HOME", SpriteNames.ButtonRed, Centre, new Vector2(-145, -190), new Vector2(270, 140), overlay.HomeButtonClick, TypeScale.Body);
         Button(body, "LevelsButton", "LEVELS", SpriteNames.ButtonBlue, Centre, new Vector2(145, -190), new Vector2(270, 140), overlay.BackButtonClick, TypeScale.Body);
         panel.SetActive(false);
-        return panel;
+        return (panel, resume);
     }
 
     /// <summary>A round button carrying an icon.</summary>

@@ -56,6 +56,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
         overlay.coinTxt = hud.CoinText;
         overlay.CompletePanel = panel.Panel;
         overlay.LevelPanelscoreText = panel.ScoreLine;
+        overlayObject.AddComponent<GameBackKey>(k =>
+        {
+            k.pauseButton = hud.PauseButton;
+            k.resumeButton = hud.ResumeButton;
+            k.pausePanel = hud.PausePanel;
+            k.completePanel = panel.Panel;
+            k.leave = overlay.BackButtonClick;
+        });
 
         runner.Root.AddComponent<PlayerBehaviorController>(b =>
         {

@@ -17,7 +17,7 @@ namespace FortuneStride.Game.Scenes.Game;
 /// </summary>
 public static class MoneyVariants
 {
-    public const string Tag = "MakeRich";
+    public const string Tag = PlayerBehaviorController.MakeRichTag;
 
     /// <summary>One money item: what it is called, the panel's icon for it and what it is worth.</summary>
     public sealed record Kind(string Name, string Icon, int Price);

@@ -13,7 +13,7 @@ namespace FortuneStride.Game.Scenes.Game;
 /// </summary>
 public static class ObstacleVariants
 {
-    public const string Tag = "MakePoor";
+    public const string Tag = PlayerBehaviorController.MakePoorTag;
 
     public static readonly string[] Names = ["TaxBill", "Pickpocket", "MudPuddle", "SlotMachine", "BrokenPiggy"];
 
@@ -28,7 +28,8 @@ public static class ObstacleVariants
     {
         var item = poorObj.CreateChild(Names[index]);
         item.Tag = Tag;
-        item.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.9f, 1.4f, 0.7f); c.Center = V(0, 0.7f, 0); });
+        // Narrower than it looks and than money's volume: a near miss is a miss, a near grab a grab.
+        item.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.7f, 1.4f, 0.6f); c.Center = V(0, 0.7f, 0); });
         item.AddComponent<CollectableItem>(c => c.parent = item);
         switch (index)
         {

@@ -28,7 +28,7 @@ public sealed class PanelForm : Component
             var store = Runtime.Store;
             // The same row the level list shows for this level, so the two never disagree.
             int earned = store.GetInt(PrefKeys.LevelStars(store.GetInt(PrefKeys.SelectedLevel)));
-            stars.Sprite = SpriteNames.StarsFor(Math.Clamp(earned, 0, 2));
+            stars.Sprite = SpriteNames.TwoStarsFor(earned);
         }
     }
 }

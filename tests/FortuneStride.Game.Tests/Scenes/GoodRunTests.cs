@@ -1,0 +1,72 @@
+using System.Numerics;
+using FortuneStride.Game.Run;
+using FortuneStride.Game.Scenes;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Hosting;
+
+namespace FortuneStride.Game.Tests.Scenes;
+
+/// <summary>
+/// The money on the road is priced so that a player who goes for the cash and dodges the trouble
+/// fills the bar: a simple steering player, looking a few units ahead, plays several levels.
+/// </summary>
+public class GoodRunTests
+{
+    private const float LookAhead = 7f;
+
+    /// <summary>Where a good player steers: the nearest money ahead, else away from the nearest trouble.</summary>
+    private static float SteerTarget(List<CollectableItem> items, float runnerX, float runnerZ)
+    {
+        CollectableItem? money = null, trouble = null;
+        float moneyZ = float.MaxValue, troubleZ = float.MaxValue;
+        foreach (var item in items)
+        {
+            if (!item.GameObject.ActiveInHierarchy) continue;
+            var p = item.Transform.Position;
+            float dz = p.Z - runnerZ;
+            if (dz < 0.2f || dz > LookAhead) continue;
+            if (item.GameObject.Tag == PlayerBehaviorController.MakeRichTag && dz < moneyZ) { money = item; moneyZ = dz; }
+            if (item.GameObject.Tag == PlayerBehaviorController.MakePoorTag && dz < troubleZ) { trouble = item; troubleZ = dz; }
+        }
+        if (trouble != null && troubleZ < moneyZ - 0.5f)
+        {
+            float tx = trouble.Transform.Position.X;
+            return MathF.Abs(tx - 1.3f) > MathF.Abs(tx + 1.3f) ? 1.3f : -1.3f;
+        }
+        return money?.Transform.Position.X ?? runnerX;
+    }
+
+    private static welthStatus Play(int levelIndex, int seed)
+    {
+        using var host = new HeadlessHost(GameScenes.Create(), seed);
+        host.Store.SetInt("SelectedLevel", levelIndex);
+        var scene = host.Load(SceneNames.Game);
+        var runner = scene.FindAll<PlayerController>()[0];
+        host.Frames(2);
+        // Every item has rolled by now; only the shown ones are active.
+        var items = scene.FindAll<CollectableItem>(includeInactive: false);
+        float width = host.Input.ScreenWidth;
+        host.Input.Press(new Vector2(width / 2, host.Input.ScreenHeight / 2));
+        double end = host.Runtime.Clock.Time + 120;
+        while (!GameManager.isGameOver && host.Runtime.Clock.Time < end)
+        {
+            var p = runner.Transform.Position;
+            float x = SteerTarget(items, p.X, p.Z);
+            host.Input.MoveTo(new Vector2((x / runner.swipeSensibility + 0.5f) * width, host.Input.ScreenHeight / 2));
+            host.Frames(1);
+        }
+        Assert.True(GameManager.CurrentMoney >= 0);
+        return GameManager.welthStatus;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void AGoodRunFillsTheBarByTheFinish(int levelIndex)
+    {
+        var tiers = Enumerable.Range(1, 6).Select(seed => Play(levelIndex, seed)).ToList();
+        Assert.True(tiers.Count(t => t == welthStatus.Rich) >= 4, string.Join(", ", tiers));
+    }
+}
