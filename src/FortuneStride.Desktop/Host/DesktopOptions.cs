@@ -44,7 +44,8 @@ public sealed record DesktopOptions
                                 print both
           --help                show this text
 
-        Keys: Escape goes back, F11 toggles borderless fullscreen.
+        Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
+        in the data folder's screenshots folder.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
