@@ -8,6 +8,7 @@ using FortuneStride.Game.Ads;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
 
@@ -56,7 +57,11 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 
         var input = new RaylibInput(GameWidth, GameHeight);
-        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), input, options.Seed);
+        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
+        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
+        if (autopilot != null) autopilot.Runtime = runtime;
+        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
+        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
         string dataDir = DataDirectory.Resolve(options.DataDir);

@@ -18,6 +18,10 @@ public sealed record DesktopOptions
     public IReadOnlyList<TimedScreenshot> TimedScreenshots { get; init; } = [];
     /// <summary>0-based index of the level to play, stored as the selected level before the first scene loads.</summary>
     public int? LevelIndex { get; init; }
+    /// <summary>When set, the level scene's runs are played by the <see cref="Autopilot"/>.</summary>
+    public AutopilotGoal? Autopilot { get; init; }
+    /// <summary>Money each obstacle takes from the runner, in place of the game's own amount.</summary>
+    public int? ObstacleCost { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string HelpText =
@@ -37,6 +41,11 @@ public sealed record DesktopOptions
                                 passed, and go on; may be given more than once
           --level INDEX         select the level with 0-based INDEX (0 is the first level) in the
                                 save file before the first scene loads; with --scene Game it is played
+          --autopilot GOAL      play runs of the level scene without a hand on the mouse, steering
+                                at the nearest obstacles (GOAL obstacles: a lost run) or money
+                                (GOAL money); the mouse works again once the run has ended
+          --obstacle-cost N     each obstacle takes N money from the runner (the game's own is 50);
+                                with a high N one hit ends a run, to see a lost run quickly
           --benchmark FRAMES    draw FRAMES frames without the frame cap, then print the mean and
                                 99th-percentile CPU frame time and the bytes allocated per frame
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
@@ -124,6 +133,20 @@ public sealed record DesktopOptions
                     {
                         TimedScreenshots = [.. o.TimedScreenshots.Append(new TimedScreenshot(at, atPath)).OrderBy(s => s.Seconds)],
                     };
+                    break;
+                case "--autopilot":
+                    switch (Value())
+                    {
+                        case "obstacles": o = o with { Autopilot = AutopilotGoal.Obstacles }; break;
+                        case "money": o = o with { Autopilot = AutopilotGoal.Money }; break;
+                        default: return Fail(out error, "--autopilot needs a goal: obstacles or money");
+                    }
+                    break;
+                case "--obstacle-cost":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int cost)
+                        || cost < 0 || cost > 1_000_000_000)
+                        return Fail(out error, "--obstacle-cost needs an amount of money (0 or more)");
+                    o = o with { ObstacleCost = cost };
                     break;
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)

@@ -18,14 +18,16 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void Timed_screenshots_are_kept_in_the_order_of_their_times_beside_the_level_and_comparison()
+    public void Timed_screenshots_are_kept_in_the_order_of_their_times_beside_the_developer_options()
     {
         var o = DesktopOptions.Parse(
-            ["--screenshot-at", "9", "late.png", "--screenshot-at=2.5", "early.png", "--level", "12", "--benchmark", "60", "--compare-bare"],
+            ["--screenshot-at", "9", "late.png", "--screenshot-at=2.5", "early.png", "--level", "12", "--benchmark", "60", "--compare-bare",
+                "--autopilot", "obstacles", "--obstacle-cost=400"],
             out var error)!;
         Assert.Null(error);
         Assert.Equal([new TimedScreenshot(2.5, "early.png"), new TimedScreenshot(9, "late.png")], o.TimedScreenshots);
         Assert.Equal((12, true, 60), (o.LevelIndex, o.CompareBare, o.BenchmarkFrames));
+        Assert.Equal((AutopilotGoal.Obstacles, 400), (o.Autopilot, o.ObstacleCost));
     }
 
     [Theory]
@@ -45,6 +47,8 @@ public sealed class DesktopOptionsTests
     [InlineData("level index", "--level", "-1")]
     [InlineData("level index", "--level", "first")]
     [InlineData("needs --benchmark", "--compare-bare")]
+    [InlineData("obstacles or money", "--autopilot", "ghosts")]
+    [InlineData("amount of money", "--obstacle-cost", "-5")]
     public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
