@@ -27,6 +27,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
     private bool _focused = true;
+    private ScreenshotKey? _screenshotKey;
 
     public int Run()
     {
@@ -59,6 +60,7 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
         string dataDir = DataDirectory.Resolve(options.DataDir);
+        _screenshotKey = new ScreenshotKey(dataDir);
         var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
@@ -115,6 +117,7 @@ public sealed class DesktopApp(DesktopOptions options)
             firstFrame = false;
 
             Frame(runtime, input, audio, target, layers, dt);
+            _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
 
             bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
             if (exiting && options.ScreenshotPath is { } path)

@@ -30,7 +30,8 @@ public sealed record DesktopOptions
                                 99th-percentile CPU frame time and the bytes allocated per frame
           --help                show this text
 
-        Keys: Escape goes back, F11 toggles borderless fullscreen.
+        Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
+        in the data folder's screenshots folder.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
