@@ -54,8 +54,10 @@ public sealed class SpriteKit : IDisposable
         return texture;
     }
 
+    // A nine-slice squeezes its middle band when the element is barely taller than its borders;
+    // mipmaps would then sample a blurred level there and smear the shadow past the edge.
     private static SpriteTexture Upload(Picture p, byte[] rgba) => new(
-        UploadRgba(rgba, p.Width, p.Height, mipmaps: true),
+        UploadRgba(rgba, p.Width, p.Height, mipmaps: p.BorderLeft + p.BorderTop + p.BorderRight + p.BorderBottom <= 0),
         p.Width, p.Height, p.BorderLeft, p.BorderTop, p.BorderRight, p.BorderBottom, p.UnitsPerTexel);
 
     public void Dispose()

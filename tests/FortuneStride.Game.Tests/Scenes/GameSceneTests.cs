@@ -31,6 +31,21 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void EachStartOfTheLevelSceneExtendsTheRunTrace()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        FortuneStride.Game.Services.CorvelSignInHandler.isInitialize = true;
+        var scene = host.Load(SceneNames.Game);
+        host.Frames(1);
+        host.Runtime.Loader.LoadScene(SceneNames.Game);
+        host.Frames(2);
+
+        int index = scene.BuildIndex;
+        Assert.Equal($"S1S_{index}_{index}", GameManager.userWay);
+        Assert.Equal(2, host.EventLog.Events.Count(e => e.Name == "UserWay"));
+    }
+
+    [Fact]
     public void TheRunnerHasOneOutfitPerTierEachItsOwnLook()
     {
         using var host = new HeadlessHost(GameScenes.Create());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Physics;
 using FortuneStride.Platform.Rendering;
@@ -40,6 +41,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
         var runner = Runner(scene, camera, m);
         Interface(scene, runner);
+        // The run trace would otherwise skip the screen players spend most of their time on.
+        scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
     }
 
     private sealed record RunnerParts(GameObject Root, PlayerController Controller, Animator Anim, RunnerModel.Parts Model,
