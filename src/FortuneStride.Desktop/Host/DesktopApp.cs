@@ -87,6 +87,7 @@ public sealed class DesktopApp(DesktopOptions options)
         int exitCode = 0;
         try
         {
+            if (options.LevelIndex is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
                 ? RunBenchmark(runtime, input, audio, target, layers, options.BenchmarkFrames!.Value)
@@ -109,6 +110,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool firstFrame = true;
+        int nextShot = 0;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -117,6 +119,8 @@ public sealed class DesktopApp(DesktopOptions options)
             firstFrame = false;
 
             Frame(runtime, input, audio, target, layers, dt);
+            while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
+                SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
             _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
 
             bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
@@ -136,6 +140,12 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
+    private static void SaveScreenshot(RenderTexture2D target, string path)
+    {
+        if (ScreenshotWriter.Save(target, path, out var error)) Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
+        else Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
+    }
+
     private int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         RenderTexture2D target, IFrameLayer[] layers, int frames)
     {
@@ -144,8 +154,10 @@ public sealed class DesktopApp(DesktopOptions options)
         const double step = 1.0 / 60;
         long logicBytes = 0;
         double logicMillis = 0;
+        var census = DrawCensus.Take(layers);
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines.
@@ -166,6 +178,14 @@ public sealed class DesktopApp(DesktopOptions options)
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
                 $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means)"));
+        if (options.CompareBare && stats.Count > 0)
+        {
+            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), GameWidth, GameHeight);
+            var bareStats = bare.Run(target, BenchmarkWarmupFrames, frames);
+            Console.WriteLine($"benchmark: bare raylib loop drawing {bare.Census} per frame");
+            Console.WriteLine(bareStats.Summary("the bare loop"));
+            Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
+        }
         return 0;
     }
 

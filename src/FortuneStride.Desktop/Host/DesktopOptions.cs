@@ -12,6 +12,12 @@ public sealed record DesktopOptions
     public double? ExitAfterSeconds { get; init; }
     public int? Seed { get; init; }
     public int? BenchmarkFrames { get; init; }
+    /// <summary>With the benchmark: also time a bare raylib loop drawing as much, in the same window.</summary>
+    public bool CompareBare { get; init; }
+    /// <summary>Screenshots saved while the game goes on, in the order of their times.</summary>
+    public IReadOnlyList<TimedScreenshot> TimedScreenshots { get; init; } = [];
+    /// <summary>0-based index of the level to play, stored as the selected level before the first scene loads.</summary>
+    public int? LevelIndex { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string HelpText =
@@ -26,8 +32,16 @@ public sealed record DesktopOptions
           --seed N              seed of the random source (same seed, same tracks)
           --screenshot PATH     save the last frame as a PNG at PATH (needs --exit-after)
           --exit-after SECONDS  exit after SECONDS of game time
+          --screenshot-at SECONDS PATH
+                                save the frame as a PNG at PATH once SECONDS of game time have
+                                passed, and go on; may be given more than once
+          --level INDEX         select the level with 0-based INDEX (0 is the first level) in the
+                                save file before the first scene loads; with --scene Game it is played
           --benchmark FRAMES    draw FRAMES frames without the frame cap, then print the mean and
                                 99th-percentile CPU frame time and the bytes allocated per frame
+          --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
+                                meshes, particles and interface quads in the same window, and
+                                print both
           --help                show this text
 
         Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
@@ -52,7 +66,13 @@ public sealed record DesktopOptions
 
             string? Value()
             {
-                if (inlineValue != null) return inlineValue;
+                // "--name=value" gives the first value; an option taking two reads the next argument.
+                if (inlineValue != null)
+                {
+                    string first = inlineValue;
+                    inlineValue = null;
+                    return first;
+                }
                 if (i + 1 < args.Count) return args[++i];
                 return null;
             }
@@ -91,12 +111,34 @@ public sealed record DesktopOptions
                         return Fail(out error, "--benchmark needs a number of frames (1 or more)");
                     o = o with { BenchmarkFrames = frames };
                     break;
+                case "--compare-bare":
+                    o = o with { CompareBare = true };
+                    break;
+                case "--screenshot-at":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double at)
+                        || !double.IsFinite(at) || at < 0 || at > 86_400)
+                        return Fail(out error, "--screenshot-at needs a number of seconds (0 to 86400) and a file name");
+                    if (Value() is not { Length: > 0 } atPath || atPath.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--screenshot-at needs a number of seconds (0 to 86400) and a file name");
+                    o = o with
+                    {
+                        TimedScreenshots = [.. o.TimedScreenshots.Append(new TimedScreenshot(at, atPath)).OrderBy(s => s.Seconds)],
+                    };
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
+                        || level < 0 || level > 100_000)
+                        return Fail(out error, "--level needs a level index (0 is the first level)");
+                    o = o with { LevelIndex = level };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");
             }
         }
         if (o.ScreenshotPath != null && o.ExitAfterSeconds == null)
             return Fail(out error, "--screenshot needs --exit-after SECONDS");
+        if (o.CompareBare && o.BenchmarkFrames == null)
+            return Fail(out error, "--compare-bare needs --benchmark FRAMES");
         return o;
     }
 

@@ -16,6 +16,9 @@ internal struct UiQuads
     private byte _r, _g, _b, _a;
     private uint _texture;
 
+    /// <summary>Quads emitted through this value (a fan's triangles count one each).</summary>
+    public int Count;
+
     public void Begin(Matrix3x2 localToCanvas, Canvas canvas, FortuneStride.Platform.Rendering.Color color, uint texture)
     {
         // Local -> canvas -> screen folded into one matrix: screen = (x·s, H − y·s).
@@ -38,6 +41,7 @@ internal struct UiQuads
     public void Rect(float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom)
     {
         if (x1 - x0 <= 0 || y1 - y0 <= 0) return;
+        Count++;
         var tl = ToScreen(x0, y1);
         var bl = ToScreen(x0, y0);
         var br = ToScreen(x1, y0);
@@ -57,6 +61,7 @@ internal struct UiQuads
     public void Fan(ReadOnlySpan<Vector2> local, ReadOnlySpan<Vector2> uv)
     {
         if (local.Length < 3) return;
+        Count += local.Length - 2;
         // Triangles go out as quads with a repeated corner: switching raylib's batch to triangle
         // mode would reset its texture, and every other interface draw is a quad anyway.
         Rlgl.SetTexture(_texture);

@@ -28,6 +28,9 @@ public sealed class UiRenderer : IFrameLayer
     public SpriteKit Sprites { get; } = new();
     public bool IsLoaded { get; private set; }
 
+    /// <summary>Quads (pictures and glyphs) drawn since load.</summary>
+    public long QuadsDrawn { get; private set; }
+
     /// <summary>Text layouts built so far; steady screens stop adding to it.</summary>
     public int TextLayoutsBuilt => _texts?.LayoutsBuilt ?? 0;
 
@@ -104,6 +107,7 @@ public sealed class UiRenderer : IFrameLayer
             }
         }
 
+        QuadsDrawn += quads.Count;
         Rlgl.DrawRenderBatchActive();
         if (clip != null) Raylib.EndScissorMode();
         Raylib.EndBlendMode();

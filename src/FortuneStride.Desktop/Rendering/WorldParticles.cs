@@ -16,6 +16,9 @@ internal sealed class WorldParticles
     private Texture2D _dot;
     private bool _loaded;
 
+    /// <summary>Quads drawn since load.</summary>
+    public long QuadsDrawn { get; private set; }
+
     public void Load()
     {
         if (_loaded) return;
@@ -83,6 +86,7 @@ internal sealed class WorldParticles
             if (cubes) Cube(pos, half, c);
             else Sprite(pos, right * half, up * half, c);
         }
+        QuadsDrawn += cubes ? 6L * particles.Length : particles.Length;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

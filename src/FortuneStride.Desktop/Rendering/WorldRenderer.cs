@@ -30,6 +30,7 @@ public sealed class WorldRenderer
     private WorldFrustum _frustum;
     private float[] _blendKeys = new float[32];
     private MeshRenderer[] _blended = new MeshRenderer[32];
+    private readonly long[] _drawnByKind = new long[Enum.GetValues<PrimitiveKind>().Length];
     private bool _loaded;
 
     /// <summary>Set before <see cref="Load"/> to draw flat colours (a check of the fallback, or a slow driver).</summary>
@@ -43,6 +44,12 @@ public sealed class WorldRenderer
 
     /// <summary>Renderers skipped in the last frame because they were out of the camera's view.</summary>
     public int LastCulled { get; private set; }
+
+    /// <summary>Renderers drawn since load, by primitive: the frame benchmark's count of what a frame holds.</summary>
+    public long DrawnOfKind(PrimitiveKind kind) => _drawnByKind[(int)kind];
+
+    /// <summary>Particle quads drawn since load (a cube particle is six).</summary>
+    public long ParticleQuadsDrawn => _particles.QuadsDrawn;
 
     /// <summary>Builds the shader, meshes and sprite texture; needs the window's graphics context.</summary>
     public void Load()
@@ -195,6 +202,7 @@ public sealed class WorldRenderer
         var material = r.Material;
         var size = r.Size;
         SetSurface(material, placement, size);
+        _drawnByKind[(int)r.Primitive]++;
         if (r.Primitive == PrimitiveKind.Capsule) { DrawCapsule(size, placement); return; }
         var mesh = _meshes.For(r.Primitive, size, out var shape);
         DrawMesh(mesh, shape * placement);

@@ -98,12 +98,15 @@ public sealed class GameCompleteUIPanel : Component
         bool videoReady = AdManager.Instance is { } ads && ads.isRewardedVideoReady;
         collectButton?.SetActive(!videoReady);
         RvButtons?.SetActive(videoReady);
+        string offer = isLose ? "" : videoReady ? " with the x2 video offer" : " without a video offer";
+        Log(FormattableString.Invariant($"Level panel opened ({(isLose ? "lost" : "won")}) at {Runtime.Clock.Time:0.00} s{offer}"));
     }
 
     /// <summary>The take button: pays the pending reward and puts a small new one in its place.</summary>
     public void OnCollectButtonClick()
     {
         PlayerData.Coins = PlayerData.Coins + reward;
+        Log(FormattableString.Invariant($"Reward taken: {reward} coins"));
         // The reward line keeps showing the amount just paid.
         reward = 10 * Random.Range(5, 15);
         X2Panel?.SetActive(false);

@@ -144,6 +144,7 @@ public sealed class PlayerBehaviorController : Component
     private IEnumerator<Wait> GameOverSequence()
     {
         GameManager.isGameOver = true;
+        Log(FormattableString.Invariant($"Run lost: out of money at {Runtime.Clock.Time:0.00} s"));
         yield return Wait.ForSeconds(GameOverDelay);
         GameManager.CallGameOver();
     }
@@ -153,6 +154,7 @@ public sealed class PlayerBehaviorController : Component
         haptics?.SuccessButton();
         GameManager.isGameOver = true;
         GameManager.isControllerOn = false;
+        Log(FormattableString.Invariant($"Run reached the finish at {Runtime.Clock.Time:0.00} s"));
         yield return Wait.ForSeconds(WinDelay);
         PlayOtherSound(LevelWonSound);
         anim?.SetTrigger("Win");

@@ -22,7 +22,7 @@ public sealed class CommandLineProcessTests
     {
         var run = GameProcess.Run(TimeSpan.FromSeconds(30), "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in (string[])["--data-dir", "--scene", "--screenshot", "--exit-after", "--seed", "--benchmark"])
+        foreach (var option in (string[])["--data-dir", "--scene", "--screenshot", "--exit-after", "--seed", "--benchmark", "--compare-bare", "--screenshot-at", "--level"])
             Assert.Contains(option, run.Output);
     }
 }

@@ -17,6 +17,17 @@ public sealed class DesktopOptionsTests
         }, o);
     }
 
+    [Fact]
+    public void Timed_screenshots_are_kept_in_the_order_of_their_times_beside_the_level_and_comparison()
+    {
+        var o = DesktopOptions.Parse(
+            ["--screenshot-at", "9", "late.png", "--screenshot-at=2.5", "early.png", "--level", "12", "--benchmark", "60", "--compare-bare"],
+            out var error)!;
+        Assert.Null(error);
+        Assert.Equal([new TimedScreenshot(2.5, "early.png"), new TimedScreenshot(9, "late.png")], o.TimedScreenshots);
+        Assert.Equal((12, true, 60), (o.LevelIndex, o.CompareBare, o.BenchmarkFrames));
+    }
+
     [Theory]
     [InlineData("unknown option", "--fullscreen")]
     [InlineData("unknown option", "Game")]
@@ -28,6 +39,12 @@ public sealed class DesktopOptionsTests
     [InlineData("whole number", "--seed", "1.5")]
     [InlineData("frames", "--benchmark", "0")]
     [InlineData("needs --exit-after", "--screenshot", "s.png")]
+    [InlineData("file name", "--screenshot-at", "3")]
+    [InlineData("file name", "--screenshot-at", "3", "--level")]
+    [InlineData("seconds", "--screenshot-at", "soon", "a.png")]
+    [InlineData("level index", "--level", "-1")]
+    [InlineData("level index", "--level", "first")]
+    [InlineData("needs --benchmark", "--compare-bare")]
     public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using FortuneStride.Desktop.Host;
+using FortuneStride.Desktop.Tests.Window;
+
+namespace FortuneStride.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The built game running in its own window, its log read line by line as it is written, and
+/// the real X pointer driven with xdotool. Disposing kills the game if it is still running.
+/// </summary>
+internal sealed partial class GameSession : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly SemaphoreSlim _lineArrived = new(0);
+
+    public GameSession(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(GameProcess.GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("FORTUNE_STRIDE_DATA_DIR");
+        _process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.ErrorDataReceived += (_, e) => Add(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Window { get; private set; } = "";
+
+    public string Output
+    {
+        get { lock (_lines) return string.Join('\n', _lines); }
+    }
+
+    /// <summary>Waits for the window and for the first scene's frames: input sent before them is lost.</summary>
+    public void WaitUntilPlaying(string scene, TimeSpan timeout)
+    {
+        Window = Xdotool.WaitForWindow(DesktopApp.Title, timeout);
+        WaitForLine($"Scene {scene} loaded", timeout);
+        Thread.Sleep(1000);
+    }
+
+    /// <summary>The first log line containing <paramref name="fragment"/>, waiting for it to be written.</summary>
+    public string WaitForLine(string fragment, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            if (Find(fragment) is { } line) return line;
+            if (_process.HasExited)
+            {
+                _process.WaitForExit(); // lets the last lines through
+                return Find(fragment) ?? throw new TimeoutException($"the game exited without '{fragment}'; it wrote:\n{Output}");
+            }
+            if (DateTime.UtcNow >= until) throw new TimeoutException($"no log line with '{fragment}' within {timeout}; the game wrote:\n{Output}");
+            _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
+        }
+    }
+
+    private string? Find(string fragment)
+    {
+        lock (_lines)
+            foreach (var line in _lines)
+                if (line.Contains(fragment, StringComparison.Ordinal)) return line;
+        return null;
+    }
+
+    /// <summary>The game time stamped on a line such as "Run reached the finish at 10.52 s".</summary>
+    public static double SecondsIn(string line)
+    {
+        var m = StampPattern().Match(line);
+        Assert.True(m.Success, $"no time in '{line}'");
+        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Where a point of the 1080 × 1920 game screen lies in the window, letterboxed as the game shows it.</summary>
+    public (int X, int Y) WindowPoint(float gameX, float gameY)
+    {
+        var geometry = Xdotool.Run("getwindowgeometry", "--shell", Window);
+        int width = ShellValue(geometry, "WIDTH"), height = ShellValue(geometry, "HEIGHT");
+        var box = Letterbox.Fit(width, height, DesktopApp.GameWidth, DesktopApp.GameHeight);
+        return ((int)MathF.Round(box.X + gameX * box.Scale), (int)MathF.Round(box.Y + gameY * box.Scale));
+    }
+
+    /// <summary>Moves the real pointer over the window and puts the left button down (real button events, not synthetic ones a window ignores).</summary>
+    public void PressAt(float gameX, float gameY)
+    {
+        var (x, y) = WindowPoint(gameX, gameY);
+        Xdotool.Run("mousemove", "--window", Window, Str(x), Str(y));
+        Thread.Sleep(150);
+        Xdotool.Run("mousedown", "1");
+    }
+
+    public static void Release() => Xdotool.Run("mouseup", "1");
+
+    public void ClickAt(float gameX, float gameY)
+    {
+        PressAt(gameX, gameY);
+        Thread.Sleep(150);
+        Release();
+    }
+
+    /// <summary>Waits for the game to exit by itself; its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+            throw new TimeoutException($"the game did not exit within {timeout}:\n{Output}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        catch (InvalidOperationException) { }
+        // The button may still be down if a step failed; the next test must start with it up.
+        if (Xdotool.Path != null) Release();
+        _process.Dispose();
+    }
+
+    private void Add(string? line)
+    {
+        if (line == null) return;
+        lock (_lines) _lines.Add(line);
+        _lineArrived.Release();
+    }
+
+    private static int ShellValue(string shell, string name)
+    {
+        foreach (var line in shell.Split('\n'))
+            if (line.StartsWith(name + "=", StringComparison.Ordinal))
+                return int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
+        throw new InvalidOperationException($"xdotool gave no {name}: {shell}");
+    }
+
+    private static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"at (\d+(?:\.\d+)?) s")]
+    private static partial Regex StampPattern();
+}
