@@ -64,9 +64,6 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
             soundVolume > 0 ? SpriteNames.Sound : SpriteNames.SoundOff, y, soundVolume, settings);
 
         string version = scene.Runtime.Services.TryGet<IAppIdentity>()?.Version ?? "1.0.0";
-
-        // The notification switch clears what is on display, also on a start straight into this screen.
-        NotificationObjects.EnsureCreated(scene);
         Label(card, "Version", GameIdentity.DisplayName + " " + version, Bottom, new Vector2(0, 60), new Vector2(700, 50),
             TypeScale.Small, Palette.InkSoft);
     }
