@@ -96,6 +96,22 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Started_straight_in_the_settings_screen_switching_notifications_off_still_clears_those_on_display()
+    {
+        using var rig = new ScreenRig().WithConsent();
+        rig.Host.Load(SceneNames.SettingsScene);
+        rig.Host.Frames(1);
+        rig.Host.Advance(1.5);
+        var device = rig.Host.Notifications;
+        device.Schedule(new(5, NotificationSchedule.ChannelId, "t", "m", 1, "DailyReward_4H", rig.Host.Wall.Now));
+        device.ShowDue();
+        Assert.NotEmpty(device.Shown);
+
+        Screen(rig).onNotificationsCLick();
+        Assert.Empty(device.Shown);
+    }
+
+    [Fact]
     public void Moving_the_music_slider_sets_the_music_volume_at_once_but_keeps_the_icon()
     {
         using var rig = OpenSettings();

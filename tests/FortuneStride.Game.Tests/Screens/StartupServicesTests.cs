@@ -45,8 +45,20 @@ public sealed class StartupServicesTests
             rig.Host.Frames(2);
         }
         var survivors = rig.Host.Runtime.Loader.Persistent.Roots.Select(r => r.Name).ToList();
-        foreach (var name in (string[])["Analytics", "CorvelSignInHandler", "AdManager", "SoundManager"])
+        foreach (var name in (string[])["Analytics", "CorvelSignInHandler", "AdManager", "SoundManager", "Notifications"])
             Assert.Single(survivors, s => s == name);
+    }
+
+    [Fact]
+    public void A_start_in_a_later_scene_runs_the_notification_check_and_arms_the_coin_gifts()
+    {
+        using var rig = new ScreenRig().WithConsent();
+        rig.Host.Load(SceneNames.HomeScreen);
+        rig.Host.Frames(1);
+        Assert.Equal(1, rig.Host.Notifications.CancelAllShownCalls);
+
+        rig.Host.Advance(1.2);
+        Assert.Equal([0, 1, 2, 3, 4], rig.Host.Notifications.Pending.Keys);
     }
 
     [Fact]

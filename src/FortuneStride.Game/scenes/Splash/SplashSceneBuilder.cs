@@ -65,8 +65,5 @@ public sealed class SplashSceneBuilder : ISceneBuilder
             d.Rays = rays.GameObject.GetComponent<RectTransform>();
             d.Title = title.GetComponent<RectTransform>();
         });
-
-        // Built once per start; it survives into every later scene.
-        NotificationObjects.EnsureCreated(scene);
     }
 }

@@ -10,7 +10,8 @@ namespace FortuneStride.Game.Scenes.Splash;
 
 /// <summary>
 /// The objects that serve the whole run, created by the first scene and kept through every load:
-/// analytics first (the ad manager reports through it), then the ad manager with its cover panel.
+/// analytics first (the ad manager reports through it), then the ad manager with its cover panel,
+/// then the notifications object.
 /// In a normal start that is the splash; a developer start in a later scene (<c>--scene</c>) gets
 /// them there (see <see cref="WithStartupServices"/>). The sound manager comes the same way
 /// through <see cref="WithSoundManager"/>.
@@ -45,6 +46,9 @@ public static class StartupServices
         }
 
         if (AdManager.Instance is not { IsDestroyed: false } && scene.Find(AdManagerObject) == null) BuildAdManager(scene);
+
+        // The start-up check of notifications runs once per start, whichever scene the game starts in.
+        if (scene.Find(NotificationObjects.ObjectName) == null) NotificationObjects.EnsureCreated(scene);
     }
 
     private static void BuildAdManager(Scene scene)
