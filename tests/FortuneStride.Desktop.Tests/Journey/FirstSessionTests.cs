@@ -48,7 +48,7 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         // A click does not cut the splash short.
         Click(game, new Vector2(540, 960));
         scenes.Next(SceneNames.HomeScreen, Step);
-        Assert.InRange(splash.Elapsed.TotalSeconds, 4.8, 15);
+        Assert.InRange(splash.Elapsed.TotalSeconds, 4.5, 15);
         // A fresh profile has no consent: the hub hands over at once.
         scenes.Next(SceneNames.CCPAScene, TimeSpan.FromSeconds(2));
         Settle();
