@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using System.Numerics;
+using FortuneStride.Desktop.Rendering;
 using Raylib_cs;
 
 namespace FortuneStride.Desktop.Host;
 
 /// <summary>
 /// The floor the frame benchmark is held against: a loop of nothing but raylib calls that draws,
-/// into the game's render target and window, as many meshes of each primitive, particle quads and
-/// interface quads as an average frame of the game did, then shows the target letterboxed as the
-/// game does. Meshes are the game's unit shapes at the same tessellation, lit by raylib's default
-/// shader. Timed like the game's frames: CPU time up to <c>EndDrawing</c>, after warm-up frames.
+/// into the game's render target and window, what a frame of the game drew, then shows the target
+/// letterboxed as the game does. The world is the game's last benchmark frame replayed: the same
+/// meshes with the same matrices, colours and camera, through raylib's default material (no
+/// lighting, no culling, no sorting, no scene to walk). Particle and interface quads are drawn in
+/// the numbers an average game frame had. Timed like the game's frames: CPU time up to
+/// <c>EndDrawing</c>, after warm-up frames.
 /// </summary>
 public sealed class BareLoopBenchmark : IDisposable
 {
@@ -34,12 +37,26 @@ public sealed class BareLoopBenchmark : IDisposable
     private readonly Texture2D _picture;
     private Material _material;
     private readonly Camera3D _camera;
+    private readonly WorldDrawRecord? _replay;
 
     public DrawCensus Census { get; }
 
-    public BareLoopBenchmark(DrawCensus census, int width, int height)
+    /// <summary>Mesh draws per frame: the replayed frame's, or the census's when there is none.</summary>
+    public int MeshDraws => _replay?.Draws.Count ?? _meshes.Length;
+
+    /// <summary>Asks the world layer to record its next frame, for <see cref="BareLoopBenchmark(DrawCensus, WorldDrawRecord?, int, int)"/> to replay.</summary>
+    public static WorldDrawRecord? RecordNextWorldFrame(IEnumerable<IFrameLayer> layers)
+    {
+        if (layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer is not { } world) return null;
+        var record = new WorldDrawRecord();
+        world.RecordNextFrame = record;
+        return record;
+    }
+
+    public BareLoopBenchmark(DrawCensus census, WorldDrawRecord? replay, int width, int height)
     {
         Census = census;
+        _replay = replay is { Draws.Count: > 0 } ? replay : null;
         _width = width;
         _height = height;
         var box = Raylib.GenMeshCube(1, 1, 1);
@@ -59,7 +76,7 @@ public sealed class BareLoopBenchmark : IDisposable
         Add(plane, census.Planes);
         Add(cone, census.Cones);
         Add(ring, census.Tori);
-        _meshes = [.. list];
+        _meshes = _replay != null ? [] : [.. list];
 
         // A street of shapes running away from the camera, the way the game's track fills the view.
         _placements = new Matrix4x4[_meshes.Length];
@@ -118,13 +135,29 @@ public sealed class BareLoopBenchmark : IDisposable
         double ratio = bare.Mean > 0 ? game.Mean / bare.Mean : double.PositiveInfinity;
         string verdict = ratio <= allowedRatio ? "within" : "over";
         return FormattableString.Invariant(
-            $"benchmark: game mean {game.Mean:0.000} ms vs bare {bare.Mean:0.000} ms = {ratio:0.00}x ({verdict} the {allowedRatio:0.0}x target); p99 {game.Percentile99:0.000} vs {bare.Percentile99:0.000} ms; {game.BytesPerFrame:0} vs {bare.BytesPerFrame:0} B per frame");
+            $"benchmark: game mean {game.Mean:0.000} ms vs bare {bare.Mean:0.000} ms = {ratio:0.00}x ({verdict} the {allowedRatio:0.0}x target); p99 {game.Percentile99:0.000} vs {bare.Percentile99:0.000} ms; {game.BytesPerFrame:0} vs {bare.BytesPerFrame:0} B per frame, allocating in {game.FramesThatAllocated} vs {bare.FramesThatAllocated} of {game.Count} frames (largest {game.LargestFrameAllocation} B vs {bare.LargestFrameAllocation} B)");
     }
 
     private unsafe void DrawScene()
     {
         Raylib.DrawRectangleGradientV(0, 0, _width, _height / 2, new Color(110, 160, 255, 255), new Color(200, 220, 255, 255));
         Raylib.BeginMode3D(_camera);
+        if (_replay != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(_replay.Projection);
+            Rlgl.SetMatrixModelView(_replay.View);
+            // The game draws both faces of its shapes; so does the replay.
+            Rlgl.DisableBackfaceCulling();
+            var draws = _replay.Draws;
+            for (int i = 0; i < draws.Count; i++)
+            {
+                var (mesh, model, colour) = draws[i];
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+                Raylib.DrawMesh(mesh, _material, model);
+            }
+            Rlgl.EnableBackfaceCulling();
+        }
         for (int i = 0; i < _meshes.Length; i++)
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = _colours[i];

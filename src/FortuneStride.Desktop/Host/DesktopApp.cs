@@ -160,9 +160,11 @@ public sealed class DesktopApp(DesktopOptions options)
         long logicBytes = 0;
         double logicMillis = 0;
         var census = DrawCensus.Take(layers);
+        Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
+            if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines.
@@ -185,9 +187,9 @@ public sealed class DesktopApp(DesktopOptions options)
                 $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means)"));
         if (options.CompareBare && stats.Count > 0)
         {
-            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), GameWidth, GameHeight);
+            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight);
             var bareStats = bare.Run(target, BenchmarkWarmupFrames, frames);
-            Console.WriteLine($"benchmark: bare raylib loop drawing {bare.Census} per frame");
+            Console.WriteLine($"benchmark: the game drew {bare.Census} per frame; the bare raylib loop replays its last frame's {bare.MeshDraws} mesh draws");
             Console.WriteLine(bareStats.Summary("the bare loop"));
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
         }

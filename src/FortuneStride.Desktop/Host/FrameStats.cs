@@ -8,10 +8,17 @@ public sealed class FrameStats(int capacity)
     public int Count { get; private set; }
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>Frames that allocated anything: a steady frame allocates nothing, so these point at periodic work.</summary>
+    public int FramesThatAllocated { get; private set; }
+    public long LargestFrameAllocation { get; private set; }
+
     public void Add(double milliseconds, long allocatedBytes)
     {
         if (Count < _millis.Length) _millis[Count++] = milliseconds;
         AllocatedBytes += allocatedBytes;
+        if (allocatedBytes <= 0) return;
+        FramesThatAllocated++;
+        LargestFrameAllocation = Math.Max(LargestFrameAllocation, allocatedBytes);
     }
 
     public double Mean => Count == 0 ? 0 : _millis.AsSpan(0, Count).ToArray().Average();

@@ -31,6 +31,7 @@ public sealed class WorldRenderer
     private float[] _blendKeys = new float[32];
     private MeshRenderer[] _blended = new MeshRenderer[32];
     private readonly long[] _drawnByKind = new long[Enum.GetValues<PrimitiveKind>().Length];
+    private WorldDrawRecord? _recording;
     private bool _loaded;
 
     /// <summary>Set before <see cref="Load"/> to draw flat colours (a check of the fallback, or a slow driver).</summary>
@@ -47,6 +48,9 @@ public sealed class WorldRenderer
 
     /// <summary>Renderers drawn since load, by primitive: the frame benchmark's count of what a frame holds.</summary>
     public long DrawnOfKind(PrimitiveKind kind) => _drawnByKind[(int)kind];
+
+    /// <summary>When set, the next world frame's mesh draws are written into it (and it is then unset).</summary>
+    public WorldDrawRecord? RecordNextFrame { get; set; }
 
     /// <summary>Particle quads drawn since load (a cube particle is six).</summary>
     public long ParticleQuadsDrawn => _particles.QuadsDrawn;
@@ -101,6 +105,15 @@ public sealed class WorldRenderer
         Rlgl.SetMatrixProjection(WorldMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(WorldMath.ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
+        var record = RecordNextFrame;
+        RecordNextFrame = null;
+        _recording = record;
+        if (record != null)
+        {
+            record.Clear();
+            record.Projection = WorldMath.ToRaylib(projection);
+            record.View = WorldMath.ToRaylib(view);
+        }
 
         if (_shader.IsValid) SetSceneUniforms(registry.MainLight, camera, viewPos);
 
@@ -126,6 +139,7 @@ public sealed class WorldRenderer
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        _recording = null;
     }
 
     /// <summary>
@@ -238,9 +252,11 @@ public sealed class WorldRenderer
             new Vector2(material.Specular, material.Shininess), material.Unlit);
     }
 
-    private void DrawMesh(Mesh mesh, in Matrix4x4 model)
+    private unsafe void DrawMesh(Mesh mesh, in Matrix4x4 model)
     {
-        Raylib.DrawMesh(mesh, _material, WorldMath.ToRaylib(model));
+        var placed = WorldMath.ToRaylib(model);
+        _recording?.Draws.Add((mesh, placed, _material.Maps[(int)MaterialMapIndex.Albedo].Color));
+        Raylib.DrawMesh(mesh, _material, placed);
         LastDrawCalls++;
     }
 

@@ -14,6 +14,7 @@ public sealed class FrameStatsTests
         Assert.Equal(1, stats.Percentile99);        // one slow frame in 200 is above the 99th percentile
         Assert.Equal(50, stats.Percentile(1.0));
         Assert.Equal(1, stats.BytesPerFrame);
+        Assert.Equal((2, 100L), (stats.FramesThatAllocated, stats.LargestFrameAllocation));
         Assert.Contains("p99 1.000 ms", stats.Summary("Game"));
     }
 }
