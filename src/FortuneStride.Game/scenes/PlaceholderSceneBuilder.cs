@@ -38,6 +38,20 @@ public sealed class PlaceholderSceneBuilder(string name, string? backTo = SceneN
         _ => SpriteNames.Star,
     };
 
+    /// <summary>What the player reads on the card: the screen's name in words, not its scene id.</summary>
+    public static string DisplayTitle(string sceneName) => sceneName switch
+    {
+        SceneNames.PlayerHouse => "Your House",
+        SceneNames.DailyReward => "Daily Reward",
+        SceneNames.Spin => "Lucky Spin",
+        SceneNames.RewardedVideo => "Free Coins",
+        SceneNames.SettingsScene => "Settings",
+        SceneNames.LevelSelection => "Select Level",
+        SceneNames.HomeScreen => "Home",
+        SceneNames.CCPAScene => "Your Privacy",
+        _ => sceneName,
+    };
+
     public void Build(Scene scene)
     {
         var screen = scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>(p =>
@@ -50,7 +64,7 @@ public sealed class PlaceholderSceneBuilder(string name, string? backTo = SceneN
         Backdrop(canvas);
         Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, 480), new Vector2(900, 380), type: ImageType.Sliced);
         var panel = Image(canvas, "Panel", SpriteNames.Panel, Centre, new Vector2(0, 500), new Vector2(860, 340), type: ImageType.Sliced).GameObject;
-        Label(panel, "Title", name, Centre, new Vector2(0, 40), new Vector2(780, 130), TypeScale.Title, Palette.Ink, bold: true);
+        Label(panel, "Title", DisplayTitle(name), Centre, new Vector2(0, 40), new Vector2(780, 130), TypeScale.Title, Palette.Ink, bold: true);
         Label(panel, "Subtitle", "Coming soon", Centre, new Vector2(0, -80), new Vector2(780, 70), TypeScale.Body, Palette.InkSoft);
 
         if (name != SceneNames.HomeScreen)

@@ -109,9 +109,13 @@ public class LevelRunTests
         int reward = panel.GetComponent<GameCompleteUIPanel>()!.reward;
         Assert.True(reward > 0);
 
+        var collected = scene.Find("Collected")!;
+        Assert.False(collected.ActiveSelf);
         Click(host, scene.Find("CollectButton")!);
         Assert.Equal(reward, host.Store.GetInt("coins"));
         Assert.False(scene.Find("X2Panel")!.ActiveSelf);
+        host.Frames(1);
+        Assert.True(collected.ActiveSelf); // the paid reward row gives way to a note, not a hole
 
         Click(host, scene.Find("NextButton")!);
         Assert.Equal(1, host.Store.GetInt("SelectedLevel"));

@@ -42,6 +42,13 @@ public static class CompletePanelLayout
         var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(70, -400), new Vector2(520, 120), TypeScale.Heading, Palette.GoldDark,
             bold: true, outline: 4, alignment: TextAnchor.MiddleLeft);
 
+        // Shown in the reward row's place once the reward is taken, so the card keeps its rhythm.
+        var collected = Element(won, "Collected", Centre, new Vector2(0, 90), new Vector2(860, 200));
+        Image(collected, "Check", SpriteNames.Check, Centre, new Vector2(-230, 0), new Vector2(110, 110), Palette.Green);
+        Label(collected, "Label", "Coins collected!", Centre, new Vector2(60, 0), new Vector2(520, 110), TypeScale.Heading, Palette.Green,
+            bold: true, outline: 3, alignment: TextAnchor.MiddleLeft);
+        collected.SetActive(false);
+
         var x2 = Element(won, "X2Panel", Centre, new Vector2(0, 0), new Vector2(860, 360));
         Image(x2, "RewardPill", SpriteNames.Pill, Top, new Vector2(0, -50), new Vector2(560, 100), Palette.PanelDark, ImageType.Sliced);
         Image(x2, "RewardCoin", SpriteNames.Coin, Top, new Vector2(-230, -50), new Vector2(110, 110));
@@ -98,6 +105,8 @@ public static class CompletePanelLayout
         {
             f.panel = component;
             f.stars = stars;
+            f.rewardRow = x2;
+            f.collectedNote = collected;
             f.wonOnly.AddRange([won, next.GameObject, replayRound.GameObject]);
             f.lostOnly.AddRange([lost, levels.GameObject, retry.GameObject]);
         });

@@ -18,6 +18,10 @@ public sealed class PanelForm : Component
     /// <summary>The star row, showing the stars just stored for this level.</summary>
     public Image? stars;
 
+    /// <summary>The reward row, hidden by the panel once the reward is paid, and the note shown in its place.</summary>
+    public GameObject? rewardRow;
+    public GameObject? collectedNote;
+
     protected override void OnEnable()
     {
         bool lost = panel?.isLose ?? false;
@@ -30,5 +34,12 @@ public sealed class PanelForm : Component
             int earned = store.GetInt(PrefKeys.LevelStars(store.GetInt(PrefKeys.SelectedLevel)));
             stars.Sprite = SpriteNames.TwoStarsFor(earned);
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (rewardRow == null || collectedNote == null) return;
+        bool show = !(panel?.isLose ?? false) && !rewardRow.ActiveSelf;
+        if (collectedNote.ActiveSelf != show) collectedNote.SetActive(show);
     }
 }
