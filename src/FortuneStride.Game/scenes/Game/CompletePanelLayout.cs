@@ -50,9 +50,9 @@ public static class CompletePanelLayout
         collected.SetActive(false);
 
         var x2 = Element(won, "X2Panel", Centre, new Vector2(0, 0), new Vector2(860, 360));
-        Image(x2, "RewardPill", SpriteNames.Pill, Top, new Vector2(0, -50), new Vector2(560, 100), Palette.PanelDark, ImageType.Sliced);
-        Image(x2, "RewardCoin", SpriteNames.Coin, Top, new Vector2(-230, -50), new Vector2(110, 110));
-        var reward = Label(x2, "Reward", "Reward :00", Top, new Vector2(30, -50), new Vector2(440, 80), TypeScale.Heading, Palette.GoldLight, bold: true, outline: 4);
+        Image(x2, "RewardPill", SpriteNames.Pill, Top, new Vector2(0, -50), new Vector2(680, 100), Palette.PanelDark, ImageType.Sliced);
+        Image(x2, "RewardCoin", SpriteNames.Coin, Top, new Vector2(-290, -50), new Vector2(110, 110));
+        var reward = Label(x2, "Reward", "Reward :00", Top, new Vector2(40, -50), new Vector2(560, 80), TypeScale.Heading, Palette.GoldLight, bold: true, outline: 4);
 
         var component = panel.AddComponent<GameCompleteUIPanel>(p =>
         {
@@ -81,9 +81,9 @@ public static class CompletePanelLayout
 
         // ---- lost form --------------------------------------------------------------------------
         var lost = Stretched(body, "LostForm");
-        Image(lost, "EmptyStack", SpriteNames.CoinStack, Centre, new Vector2(0, 300), new Vector2(340, 340), Color.White.WithAlpha(0.45f));
-        Label(lost, "Broke", "Out of money!", Centre, new Vector2(0, 70), new Vector2(800, 110), TypeScale.Heading, Palette.Red, bold: true);
-        Label(lost, "Tip", "Dodge the red trouble and grab the cash.", Centre, new Vector2(0, -50), new Vector2(760, 130), TypeScale.Body, Palette.InkSoft);
+        Image(lost, "EmptyStack", SpriteNames.CoinStack, Centre, new Vector2(0, 190), new Vector2(340, 340), Color.White.WithAlpha(0.45f));
+        Label(lost, "Broke", "Out of money!", Centre, new Vector2(0, -40), new Vector2(800, 110), TypeScale.Heading, Palette.Red, bold: true);
+        Label(lost, "Tip", "Dodge the red trouble and grab the cash.", Centre, new Vector2(0, -160), new Vector2(860, 130), TypeScale.Body, Palette.InkSoft);
 
         // ---- bottom row -------------------------------------------------------------------------
         var row = Element(body, "Buttons", Bottom, new Vector2(0, 120), new Vector2(900, 190));
