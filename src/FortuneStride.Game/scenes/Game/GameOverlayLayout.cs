@@ -126,11 +126,11 @@ public static class GameOverlayLayout
         var body = Image(panel, "Body", SpriteNames.Panel, Centre, new Vector2(0, 80), new Vector2(820, 680), type: ImageType.Sliced).GameObject;
         Image(body, "Header", SpriteNames.Ribbon, Top, new Vector2(0, 0), new Vector2(760, 170), type: ImageType.Sliced);
         Label(body, "Title", "PAUSED", Top, new Vector2(0, 8), new Vector2(600, 120), TypeScale.Title, Color.White, bold: true, outline: 6);
-        var resume = Button(body, "ResumeButton", "RESUME", SpriteNames.ButtonGreen, Centre, new Vector2(0, 10), new Vector2(560, 170));
+        var resume = Button(body, "ResumeButton", "RESUME", SpriteNames.ButtonGreen, Centre, new Vector2(0, 40), new Vector2(560, 170));
         resume.OnClick.AddPersistentListener(overlay.ResumeButtonClick);
         resume.OnClick.AddPersistentListener(() => panel.SetActive(false));
-        Button(body, "HomeButton", "HOME", SpriteNames.ButtonRed, Centre, new Vector2(-145, -190), new Vector2(270, 140), overlay.HomeButtonClick, TypeScale.Body);
-        Button(body, "LevelsButton", "LEVELS", SpriteNames.ButtonBlue, Centre, new Vector2(145, -190), new Vector2(270, 140), overlay.BackButtonClick, TypeScale.Body);
+        Button(body, "HomeButton", "HOME", SpriteNames.ButtonRed, Centre, new Vector2(-145, -160), new Vector2(270, 140), overlay.HomeButtonClick, TypeScale.Body);
+        Button(body, "LevelsButton", "LEVELS", SpriteNames.ButtonBlue, Centre, new Vector2(145, -160), new Vector2(270, 140), overlay.BackButtonClick, TypeScale.Body);
         panel.SetActive(false);
         return (panel, resume);
     }
