@@ -7,13 +7,13 @@ namespace FortuneStride.Desktop.Host;
 public static class ProfileStoreFactory
 {
     /// <summary>
-    /// Opens <c>profile.db</c> in <paramref name="dataDir"/>, else the folder the environment or the
-    /// platform names. <paramref name="notice"/> is a message for the player when the profile is not
+    /// Opens <c>profile.db</c> in <paramref name="dataDirectory"/> (already resolved from the
+    /// command line, the environment or the platform). <paramref name="notice"/> is a message for the player when the profile is not
     /// what they left behind (a damaged file set aside, or progress that cannot be saved).
     /// </summary>
-    public static IPreferenceStore Open(string? dataDir, LogSink log, out string? notice)
+    public static IPreferenceStore Open(string dataDirectory, LogSink log, out string? notice)
     {
-        var result = PreferenceStoreFactory.Open(DataDirectory.Resolve(dataDir), log);
+        var result = PreferenceStoreFactory.Open(dataDirectory, log);
         notice = result.StartupMessage;
         return result.Store;
     }

@@ -10,15 +10,15 @@ namespace FortuneStride.Game.Scenes;
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
 /// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day. Every scene gets the sound manager if none is
-/// serving yet (see <see cref="WithSoundManager"/>).
+/// whole flow can be walked from the first day. Every scene gets the run-long services (sound,
+/// analytics, ads, notifications) if none are serving yet (see <see cref="Splash.WithStartupServices"/>).
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
-        foreach (var builder in Builders()) catalog.Add(new WithSoundManager(new WithStartupServices(builder)));
+        foreach (var builder in Builders()) catalog.Add(new WithStartupServices(builder));
         return catalog;
     }
 

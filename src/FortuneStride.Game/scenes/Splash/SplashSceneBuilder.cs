@@ -27,7 +27,6 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        StartupServices.EnsureCreated(scene);
         scene.CreateObject("Splash").AddComponent<Screens.Splash>();
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
 

@@ -10,11 +10,10 @@ namespace FortuneStride.Game.Scenes.Splash;
 
 /// <summary>
 /// The objects that serve the whole run, created by the first scene and kept through every load:
-/// analytics first (the ad manager reports through it), then the ad manager with its cover panel,
-/// then the notifications object.
+/// the sound manager, analytics (the ad manager reports through it), the ad manager with its cover
+/// panel, then the notifications object.
 /// In a normal start that is the splash; a developer start in a later scene (<c>--scene</c>) gets
-/// them there (see <see cref="WithStartupServices"/>). The sound manager comes the same way
-/// through <see cref="WithSoundManager"/>.
+/// them there (see <see cref="WithStartupServices"/>).
 /// </summary>
 public static class StartupServices
 {
@@ -29,6 +28,8 @@ public static class StartupServices
     /// </summary>
     public static void EnsureCreated(Scene scene)
     {
+        if (SoundManager.Instance is not { IsDestroyed: false }) SoundManagerObject.Create(scene);
+
         var survivors = scene.Runtime.Loader.Persistent;
         if (survivors.Find(AnalyticsObject) == null && scene.Find(AnalyticsObject) == null)
         {
@@ -66,5 +67,4 @@ public static class StartupServices
         panel.AddComponent<adsBG>();
         root.AddComponent<AdManager>(a => a.AdPanel = panel);
     }
-
 }
