@@ -4,7 +4,6 @@ using FortuneStride.Desktop.Tests.Window;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Storage;
 using Microsoft.Data.Sqlite;
 

@@ -1,5 +1,4 @@
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Ads;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Scenes.Game;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Game.Tests.Scenes;

@@ -3,7 +3,6 @@ using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Scenes.Game;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 public sealed class FakeAppIdentity : IAppIdentity
 {

@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>An ad network whose loads and videos end when the test says so.</summary>
 public sealed class ScriptedVideoNetwork : IRewardedVideoNetwork

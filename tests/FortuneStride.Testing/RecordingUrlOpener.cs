@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>Keeps the addresses the game asked to open; refuses what the desktop would refuse.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

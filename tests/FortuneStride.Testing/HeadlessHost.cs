@@ -2,7 +2,7 @@ using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Storage;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>
 /// Runs the real frame pipeline without a window: a manual clock stepped a fixed amount per frame,

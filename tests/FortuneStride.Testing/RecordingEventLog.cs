@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>Event-log analytics that keeps what it was sent.</summary>
 public sealed class RecordingEventLog : IEventLogAnalytics

@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>
 /// Ad mediation whose videos the test controls: set <see cref="VideoReady"/>, then end the video

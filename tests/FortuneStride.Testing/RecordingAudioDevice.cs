@@ -1,7 +1,7 @@
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>
 /// An audio device for headless runs that records every call. A one-shot sounds for

@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>
 /// HTTP whose answers the test chooses per request through <see cref="Responder"/>; by default every

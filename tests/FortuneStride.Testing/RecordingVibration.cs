@@ -1,7 +1,7 @@
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>A vibrator that records the game time of every vibration.</summary>
 public sealed class RecordingVibration : IVibration

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FortuneStride.Platform.Input;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>
 /// Scripted input for headless runs. Tests set the pointer and keys; <see cref="Poll"/> turns the

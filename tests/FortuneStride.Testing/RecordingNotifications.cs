@@ -1,7 +1,7 @@
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 
-namespace FortuneStride.Platform.Hosting;
+namespace FortuneStride.Testing;
 
 /// <summary>
 /// Local notifications kept in lists: what is pending, what the device shows, and every call in
