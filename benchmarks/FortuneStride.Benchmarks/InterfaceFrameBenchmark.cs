@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FortuneStride.Platform.Core;

@@ -43,7 +43,7 @@ public sealed class FakeAdMediation : IAdMediation
         Calls.Add("Show");
         if (!IsRewardedVideoReady)
         {
-            Reporter?.LogDesignEvent("RVMiss:" + (Reporter.IsInternetWorking ? "True" : "False"));
+            Reporter?.RewardedVideoMissed();
             return;
         }
         ShowCount++;

@@ -1,4 +1,6 @@
-namespace FortuneStride.Platform.Devices;
+using FortuneStride.Platform.Devices;
+
+namespace FortuneStride.Game.Ads;
 
 /// <summary>
 /// Load rule of the second ad network: each failed load adds to a count that only a shown video

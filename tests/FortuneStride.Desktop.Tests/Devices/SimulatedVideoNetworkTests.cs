@@ -1,6 +1,6 @@
-using FortuneStride.Platform.Devices;
+using FortuneStride.Desktop.Devices;
 
-namespace FortuneStride.Game.Tests.Ads;
+namespace FortuneStride.Desktop.Tests.Devices;
 
 public class SimulatedVideoNetworkTests
 {

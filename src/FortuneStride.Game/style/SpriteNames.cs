@@ -1,4 +1,4 @@
-namespace FortuneStride.Platform.UI;
+namespace FortuneStride.Game.Style;
 
 /// <summary>
 /// Names of the pictures of the game's picture kit, drawn by the desktop at start-up. Icons are

@@ -1,4 +1,6 @@
-namespace FortuneStride.Platform.Devices;
+using FortuneStride.Platform.Devices;
+
+namespace FortuneStride.Desktop.Devices;
 
 /// <summary>
 /// A stand-in ad network for machines without one: a load takes a random time and sometimes fails,

@@ -1,4 +1,4 @@
-namespace FortuneStride.Platform.Devices;
+namespace FortuneStride.Desktop.Devices;
 
 /// <summary>What the window needs to draw a simulated video: whose it is, its phase and the countdown.</summary>
 public readonly record struct SimulatedVideoState(

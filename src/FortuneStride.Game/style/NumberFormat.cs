@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FortuneStride.Platform.UI;
+namespace FortuneStride.Game.Style;
 
 /// <summary>
 /// The coin and money label format: thousands grouped with the locale's separator and at least

@@ -1,4 +1,4 @@
-namespace FortuneStride.Platform.Devices;
+namespace FortuneStride.Desktop.Devices;
 
 public enum SimulatedVideoPhase
 {

@@ -1,4 +1,4 @@
-namespace FortuneStride.Platform.UI;
+namespace FortuneStride.Game.Style;
 
 /// <summary>Font sizes in canvas units (the 1080 × 1920 reference), one scale for every screen.</summary>
 public static class TypeScale

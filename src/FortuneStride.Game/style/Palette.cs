@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Rendering;
 
-namespace FortuneStride.Platform.UI;
+namespace FortuneStride.Game.Style;
 
 /// <summary>
 /// The game's colours, one set for every screen: saturated candy tones on a deep violet sky,

@@ -1,4 +1,4 @@
-namespace FortuneStride.Game.Scenes;
+namespace FortuneStride.Game.Style;
 
 /// <summary>
 /// The names of the game's sound clips as scene content lists them. The sound manager plays other

@@ -1,4 +1,6 @@
-namespace FortuneStride.Platform.Devices;
+using FortuneStride.Platform.Devices;
+
+namespace FortuneStride.Game.Ads;
 
 /// <summary>
 /// Load rule of the first ad network: it counts load attempts since the last successful load and

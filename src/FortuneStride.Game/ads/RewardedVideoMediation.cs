@@ -1,4 +1,6 @@
-namespace FortuneStride.Platform.Devices;
+using FortuneStride.Platform.Devices;
+
+namespace FortuneStride.Game.Ads;
 
 /// <summary>
 /// Rewarded-video mediation over two ad networks. The first network ("MAX") is asked first; the
@@ -53,8 +55,7 @@ public sealed class RewardedVideoMediation : IAdMediation
     {
         if (!IsRewardedVideoReady)
         {
-            bool online = Reporter?.IsInternetWorking ?? false;
-            Report("RVMiss:" + (online ? "True" : "False"));
+            Reporter?.RewardedVideoMissed();
             return;
         }
 
