@@ -1,3 +1,4 @@
+using FortuneStride.Game.Scenes;
 using System.Numerics;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Tests.Window;
