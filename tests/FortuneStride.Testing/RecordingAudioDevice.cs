@@ -65,6 +65,3 @@ public sealed class RecordingAudioDevice(GameClock clock) : IAudioDevice
 
     private readonly record struct Voice(string Clip, bool Loop, float Volume, double StartedAt, double EndsAt);
 }
-
-/// <summary>One start of a clip seen by <see cref="RecordingAudioDevice"/>.</summary>
-public readonly record struct PlayedClip(int Voice, string Clip, bool Loop, float Volume, double At);

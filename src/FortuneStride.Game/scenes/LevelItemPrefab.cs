@@ -42,7 +42,7 @@ public static class LevelItemPrefab
         var stars = Image(item, "levelStars", SpriteNames.TwoStars0, Bottom, new Vector2(0, 52), new Vector2(150, 75));
         stars.PreserveAspect = true;
 
-        item.AddComponent<Item>();
+        item.AddComponent<LevelItem>();
     }
 
     private static void Background(GameObject item, string name, string sprite, bool clickable)

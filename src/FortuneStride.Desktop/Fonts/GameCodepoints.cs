@@ -1,4 +1,4 @@
-namespace FortuneStride.Desktop.Text;
+namespace FortuneStride.Desktop.Fonts;
 
 /// <summary>
 /// Every character the game's texts may use. Fonts are rasterised only for the characters asked

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FortuneStride.Desktop.Host;
+namespace FortuneStride.Desktop.Rendering;
 
 /// <summary>
 /// Where the fixed-size game screen sits in the window: scaled to fit, centred, with bars on the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace FortuneStride.Desktop.Text;
+namespace FortuneStride.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: a sans-serif face found on the machine, regular and bold, rasterised at a

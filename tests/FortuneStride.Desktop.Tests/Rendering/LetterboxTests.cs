@@ -1,7 +1,8 @@
+using FortuneStride.Desktop.Rendering;
 using System.Numerics;
 using FortuneStride.Desktop.Host;
 
-namespace FortuneStride.Desktop.Tests.Host;
+namespace FortuneStride.Desktop.Tests.Rendering;
 
 public sealed class LetterboxTests
 {

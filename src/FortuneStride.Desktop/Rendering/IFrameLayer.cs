@@ -1,6 +1,6 @@
 using FortuneStride.Platform.Core;
 
-namespace FortuneStride.Desktop.Host;
+namespace FortuneStride.Desktop.Rendering;
 
 /// <summary>One pass of drawing into the game screen (the 3D world, then the interface).</summary>
 public interface IFrameLayer

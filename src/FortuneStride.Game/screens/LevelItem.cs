@@ -3,10 +3,11 @@ using FortuneStride.Platform.Core;
 namespace FortuneStride.Game.Screens;
 
 /// <summary>
-/// Layout record of one level item. It fills itself a few seconds after it is created (0, 1 or
-/// 2 whole seconds at random), so a long list does not do all its bookkeeping in one frame.
+/// Layout record of one level button (named apart from the run's <see cref="Run.Item"/>). It
+/// fills itself a few seconds after it is created (0, 1 or 2 whole seconds at random), so a long
+/// list does not do all its bookkeeping in one frame.
 /// </summary>
-public sealed class Item : Component
+public sealed class LevelItem : Component
 {
     public Item_Info info;
 

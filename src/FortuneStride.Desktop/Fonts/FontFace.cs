@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace FortuneStride.Desktop.Text;
+namespace FortuneStride.Desktop.Fonts;
 
 /// <summary>One rasterised font atlas with a fast codepoint-to-glyph lookup (raylib's is a linear search).</summary>
 public sealed unsafe class FontFace

@@ -12,18 +12,3 @@ public enum ParticleShape
     /// <summary>Inside a box of <see cref="ParticleSystem.BoxSize"/>, flying up (+Y).</summary>
     Box,
 }
-
-/// <summary>Whether particles follow the emitter (Local) or stay where they were born (World).</summary>
-public enum ParticleSpace
-{
-    Local,
-    World,
-}
-
-public enum ParticleRenderMode
-{
-    /// <summary>Round sprites facing the camera.</summary>
-    Billboard,
-    /// <summary>Small cubes (confetti, coins seen from afar).</summary>
-    Cube,
-}

@@ -1,7 +1,7 @@
 using System.Text;
 using UiText = FortuneStride.Platform.UI.Text;
 
-namespace FortuneStride.Desktop.Text;
+namespace FortuneStride.Desktop.Fonts;
 
 /// <summary>
 /// A label broken into lines and glyph positions, kept until the label, its rectangle or the

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace FortuneStride.Desktop.Text;
+namespace FortuneStride.Desktop.Fonts;
 
 /// <summary>
 /// Finds a sans-serif TrueType font on the machine: first by family preference through
