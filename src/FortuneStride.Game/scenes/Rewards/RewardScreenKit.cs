@@ -28,13 +28,12 @@ public static class RewardScreenKit
         return canvas;
     }
 
-    /// <summary>The round back button; the screen object also gets Escape for it.</summary>
-    public static Button BackButton(GameObject canvas, GameObject screenObject, Action onClick)
+    /// <summary>The round back button; the screen object gets Escape for it (and for closing the screen's dialogs).</summary>
+    public static BackOrCloseKey BackButton(GameObject canvas, GameObject screenObject, Action onClick)
     {
         var back = Button(canvas, "Back", "", SpriteNames.RoundButtonRed, TopLeft, new Vector2(100, -110), new Vector2(130, 130), onClick);
         Image(back.GameObject, "Icon", SpriteNames.Back, Centre, new Vector2(0, 4), new Vector2(72, 72));
-        screenObject.AddComponent<BackButton>(b => b.button = back);
-        return back;
+        return screenObject.AddComponent<BackOrCloseKey>(b => b.back = back);
     }
 
     /// <summary>A dark pill with an icon and a label, such as the coin balance.</summary>
@@ -48,16 +47,18 @@ public static class RewardScreenKit
 
     public static Text CoinPill(GameObject canvas) => Pill(canvas, "Coins", SpriteNames.Coin, TopRight, CoinPillAt);
 
-    /// <summary>A dimmed full-screen dialog with a panel and a close cross; starts hidden.</summary>
-    public static GameObject Dialog(GameObject canvas, string name, Vector2 size, out GameObject panel, out Button close)
+    /// <summary>
+    /// A dimmed full-screen dialog holding one panel (its first child) with a close cross; the
+    /// panel's own children come first, in the order <paramref name="content"/> makes them. Starts hidden.
+    /// </summary>
+    public static GameObject Dialog(GameObject canvas, string name, Vector2 size, Action<GameObject> content, out Button close)
     {
         var dialog = Stretched(canvas, name);
         dialog.AddComponent<Image>(i => { i.Color = Palette.Dim; i.RaycastTarget = true; });
-        Image(dialog, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -20), size + new Vector2(60, 60), type: ImageType.Sliced);
-        panel = Image(dialog, "Panel", SpriteNames.Panel, Centre, Vector2.Zero, size, type: ImageType.Sliced).GameObject;
-        var dialogObject = dialog;
-        close = Button(panel, "Close", "", SpriteNames.RoundButtonRed, TopRight, new Vector2(-20, -20), new Vector2(120, 120),
-            () => dialogObject.SetActive(false));
+        var panel = Image(dialog, "Panel", SpriteNames.Panel, Centre, Vector2.Zero, size, type: ImageType.Sliced).GameObject;
+        content(panel);
+        close = Button(panel, "Close", "", SpriteNames.RoundButtonRed, TopRight, new Vector2(-30, -30), new Vector2(120, 120),
+            () => dialog.SetActive(false));
         Image(close.GameObject, "Icon", SpriteNames.Close, Centre, new Vector2(0, 4), new Vector2(64, 64));
         dialog.SetActive(false);
         return dialog;
@@ -84,11 +85,11 @@ public static class RewardScreenKit
             ps.ShapeRadius = 0.15f;
             ps.StartSpeed = new FloatRange(2.5f, 6f);
             ps.StartLifetime = new FloatRange(0.9f, 1.5f);
-            ps.StartSize = new FloatRange(0.16f, 0.3f);
+            ps.StartSize = new FloatRange(0.1f, 0.2f);
             ps.StartColor = Color.FromHex(0xFFC93C);
-            ps.StartColorAlt = Color.FromHex(0xFFE68A);
+            ps.StartColorAlt = Color.FromHex(0xFF9F2E);
             ps.GravityModifier = 0.7f;
-            ps.RenderMode = ParticleRenderMode.Cube;
+            ps.RenderMode = ParticleRenderMode.Billboard;
             ps.SizeOverLifetime = new FloatCurve(1f, 1f, 0.4f);
         });
         var sparkles = holder.CreateChild("Sparkles");
