@@ -7,15 +7,16 @@ namespace FortuneStride.Game.Scenes;
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
 /// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day. Every scene gets the run-long services (sound,
-/// analytics, ads, notifications) if none are serving yet (see <see cref="WithStartupServices"/>).
+/// whole flow can be walked from the first day. The run-long services (sound, analytics, ads,
+/// notifications, job queue) are built once, into whichever scene the game starts in, before that
+/// scene's own objects (see <see cref="StartupServices"/>).
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalog Create()
     {
-        var catalog = new SceneCatalog();
-        foreach (var builder in Builders()) catalog.Add(new WithStartupServices(builder));
+        var catalog = new SceneCatalog { RunServices = StartupServices.Build };
+        foreach (var builder in Builders()) catalog.Add(builder);
         return catalog;
     }
 

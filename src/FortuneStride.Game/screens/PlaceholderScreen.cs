@@ -1,11 +1,12 @@
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Input;
+using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Screens;
 
 /// <summary>Stands in for a screen that is not built yet: names it and leads on or back.</summary>
-public sealed class PlaceholderScreen : Component
+public sealed class PlaceholderScreen : Component, IKeyHandler
 {
     public string Title { get; set; } = "";
 
@@ -19,8 +20,10 @@ public sealed class PlaceholderScreen : Component
 
     public void Open(string scene) => Runtime.Loader.LoadScene(scene);
 
-    protected override void Update()
+    public bool OnKeyPressed(Key key)
     {
-        if (Runtime.Input.IsKeyPressed(Key.Escape)) Back();
+        if (key != Key.Escape) return false;
+        Back();
+        return true;
     }
 }

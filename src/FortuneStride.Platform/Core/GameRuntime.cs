@@ -47,6 +47,9 @@ public sealed class GameRuntime
     public RandomSource Random { get; }
     public LogSink Log { get; } = new();
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The host's window events (focus, size), for whoever subscribes.</summary>
+    public HostEvents Host { get; } = new();
     public IPreferenceStore Store { get; set; }
     public IInput Input { get; set; }
     public ComponentLifecycle Lifecycle { get; }

@@ -11,6 +11,7 @@ public sealed class SceneLoader
     private int _pendingIndex = -1;
     private AsyncSceneLoad? _async;
     private float _asyncElapsed;
+    private bool _runServicesBuilt;
 
     internal SceneLoader(GameRuntime runtime, SceneCatalog catalog)
     {
@@ -96,7 +97,15 @@ public sealed class SceneLoader
         var scene = new Scene(_runtime, builder.Name, buildIndex);
         ActiveScene = scene;
         _runtime.Lifecycle.BeginBuild();
-        try { builder.Build(scene); }
+        try
+        {
+            if (!_runServicesBuilt)
+            {
+                _runServicesBuilt = true;
+                Catalog.RunServices?.Invoke(scene);
+            }
+            builder.Build(scene);
+        }
         finally { _runtime.Lifecycle.EndBuild(); }
         SceneLoaded?.Invoke(scene);
         return scene;
