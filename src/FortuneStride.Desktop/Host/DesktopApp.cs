@@ -1,3 +1,4 @@
+using FortuneStride.Desktop.Window;
 using System.Diagnostics;
 using FortuneStride.Desktop.Audio;
 using FortuneStride.Desktop.Devices;
@@ -27,7 +28,6 @@ public sealed class DesktopApp(DesktopOptions options)
     public const string Title = "Fortune Stride";
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
-    private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
 
     public int Run()
@@ -77,6 +77,12 @@ public sealed class DesktopApp(DesktopOptions options)
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
 
+        // The window's own work runs inside the runtime's frame, as the headless host's would.
+        runtime.AddFrameStartSystem(new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight));
+        runtime.AddFrameStartSystem(audio);
+        // The video covers the game: it is the front layer of the input router.
+        InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
+
         var world = new WorldRenderer();
         var ui = new UiRenderer();
         IFrameLayer[] layers =
@@ -84,10 +90,12 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldLayer(world),
             ui,
             new WorldOverlayLayer(world),
-            new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
+            new SimulatedVideoLayer(devices.Ads, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
+        var renderer = new LayeredRenderer(target, layers, GameWidth, GameHeight);
+        runtime.Renderer = renderer;
 
         int exitCode = 0;
         try
@@ -95,8 +103,8 @@ public sealed class DesktopApp(DesktopOptions options)
             if (options.LevelIndex is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
-                ? RunBenchmark(runtime, input, audio, target, layers, options.BenchmarkFrames!.Value)
-                : RunInteractive(runtime, input, audio, target, layers);
+                ? RunBenchmark(runtime, renderer, target, options.BenchmarkFrames!.Value)
+                : RunInteractive(runtime, target);
         }
         finally
         {
@@ -109,8 +117,7 @@ public sealed class DesktopApp(DesktopOptions options)
         return exitCode;
     }
 
-    private int RunInteractive(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers)
+    private int RunInteractive(GameRuntime runtime, RenderTexture2D target)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -123,7 +130,7 @@ public sealed class DesktopApp(DesktopOptions options)
             last = now;
             firstFrame = false;
 
-            Frame(runtime, input, audio, target, layers, dt);
+            runtime.RunFrame(dt);
             while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
             _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
@@ -151,9 +158,9 @@ public sealed class DesktopApp(DesktopOptions options)
         else Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
     }
 
-    private int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers, int frames)
+    private int RunBenchmark(GameRuntime runtime, LayeredRenderer renderer, RenderTexture2D target, int frames)
     {
+        var layers = renderer.Layers;
         var stats = new FrameStats(frames);
         var watch = new Stopwatch();
         const double step = 1.0 / 60;
@@ -166,12 +173,12 @@ public sealed class DesktopApp(DesktopOptions options)
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long startTicks = Stopwatch.GetTimestamp();
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines.
-            Update(runtime, input, audio, step);
-            long afterLogic = GC.GetAllocatedBytesForCurrentThread();
-            double logicTime = watch.Elapsed.TotalMilliseconds;
-            Render(runtime, target, layers);
+            runtime.RunFrame(step);
+            long afterLogic = renderer.AllocatedBeforeDraw;
+            double logicTime = Stopwatch.GetElapsedTime(startTicks, renderer.DrawStartedTicks).TotalMilliseconds;
             DrawLetterboxed(target);
             watch.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -194,37 +201,6 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
         }
         return 0;
-    }
-
-    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
-    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers, double dt)
-    {
-        Update(runtime, input, audio, dt);
-        Render(runtime, target, layers);
-    }
-
-    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
-        bool focused = Raylib.IsWindowFocused();
-        if (focused != _focused)
-        {
-            // The window losing focus is the desktop's "app sent to the background".
-            _focused = focused;
-            AdManager.Instance?.OnApplicationFocus(focused);
-        }
-        audio.Update();
-        runtime.RunFrame(dt);
-    }
-
-    private static void Render(GameRuntime runtime, RenderTexture2D target, IFrameLayer[] layers)
-    {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        foreach (var layer in layers) layer.Draw(runtime, GameWidth, GameHeight);
-        Raylib.EndTextureMode();
     }
 
     private void Present(RenderTexture2D target)
