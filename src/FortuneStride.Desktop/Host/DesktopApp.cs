@@ -29,6 +29,8 @@ public sealed class DesktopApp(DesktopOptions options)
     private DesktopDevices? _devices;
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
+    private WindowPlacement? _placement;
+    private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     public int Run()
     {
@@ -47,7 +49,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
@@ -68,6 +70,12 @@ public sealed class DesktopApp(DesktopOptions options)
         _screenshotKey = new ScreenshotKey(dataDir);
         var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
+        // The benchmark keeps the default window, so its figures compare from run to run.
+        if (!benchmark)
+        {
+            _placement = new WindowPlacement(store, MinWindowWidth, MinWindowHeight);
+            _placement.Restore();
+        }
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
         using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
@@ -101,6 +109,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         finally
         {
+            _placement?.SaveNow();
             foreach (var layer in layers) layer.Unload();
             Raylib.UnloadRenderTexture(target);
             audio.Dispose();
@@ -207,13 +216,15 @@ public sealed class DesktopApp(DesktopOptions options)
 
     private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             // The window losing focus is the desktop's "app sent to the background".
             _focused = focused;
+            runtime.Focus.Report(focused);
             AdManager.Instance?.OnApplicationFocus(focused);
         }
         audio.Update();

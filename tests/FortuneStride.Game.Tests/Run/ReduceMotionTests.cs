@@ -2,7 +2,6 @@ using System.Numerics;
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Run;
 
