@@ -118,6 +118,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool firstFrame = true;
+        bool presented = false;
         int nextShot = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -126,6 +127,8 @@ public sealed class DesktopApp(DesktopOptions options)
             last = now;
             firstFrame = false;
 
+            // A frame saved by the screenshot key is drawn at the full layout size.
+            screen.FullSizeThisFrame = ScreenshotKey.Pressed;
             Frame(runtime, input, audio, screen, layers, dt);
             var target = screen.Target;
             while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
@@ -144,6 +147,11 @@ public sealed class DesktopApp(DesktopOptions options)
                 Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
             }
             Present(screen);
+            if (!presented)
+            {
+                presented = true;
+                Console.WriteLine(StartupBenchmark.FirstFrameLine);
+            }
             if (exiting) break;
         }
         return 0;

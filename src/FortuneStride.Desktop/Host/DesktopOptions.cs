@@ -23,6 +23,10 @@ public sealed record DesktopOptions
     /// <summary>Money each obstacle takes from the runner, in place of the game's own amount.</summary>
     public int? ObstacleCost { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Runs of the start-up benchmark (game and bare window in turns); null for a normal start.</summary>
+    public int? StartupRuns { get; init; }
+    /// <summary>Other builds of the game (their main .dll) that the start-up benchmark times in the same turns.</summary>
+    public IReadOnlyList<string> StartupAgainst { get; init; } = [];
 
     public const string HelpText =
         """
@@ -51,6 +55,12 @@ public sealed record DesktopOptions
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
                                 meshes, particles and interface quads in the same window, and
                                 print both
+          --startup-benchmark RUNS
+                                start the game RUNS times, in turns with a bare raylib window,
+                                and print the median time from process start to the first frame
+                                presented of each (with --data-dir, each run starts on a copy of
+                                that folder's save file)
+          --startup-against DLL with --startup-benchmark: also time the build of the game at DLL
           --help                show this text
 
         Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
@@ -154,12 +164,25 @@ public sealed record DesktopOptions
                         return Fail(out error, "--level needs a level index (0 is the first level)");
                     o = o with { LevelIndex = level };
                     break;
+                case "--startup-benchmark":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs)
+                        || runs < 1 || runs > 1000)
+                        return Fail(out error, "--startup-benchmark needs a number of runs (1 to 1000)");
+                    o = o with { StartupRuns = runs };
+                    break;
+                case "--startup-against":
+                    if (Value() is not { Length: > 0 } other || other.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--startup-against needs the path of a build's FortuneStride.dll");
+                    o = o with { StartupAgainst = [.. o.StartupAgainst, other] };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");
             }
         }
         if (o.ScreenshotPath != null && o.ExitAfterSeconds == null)
             return Fail(out error, "--screenshot needs --exit-after SECONDS");
+        if (o.StartupAgainst.Count > 0 && o.StartupRuns == null)
+            return Fail(out error, "--startup-against needs --startup-benchmark RUNS");
         if (o.CompareBare && o.BenchmarkFrames == null)
             return Fail(out error, "--compare-bare needs --benchmark FRAMES");
         return o;

@@ -6,8 +6,9 @@ namespace FortuneStride.Desktop.Host;
 /// The picture the game draws into before it is shown letterboxed in the window. It has the
 /// window's pixels (the letterboxed part of them), not the layout's 1080 × 1920: a 540 × 960
 /// window fills 540 × 960 pixels a frame, and a fullscreen window stays sharp. Everything still
-/// draws in layout units; the projection scales them to the picture. Screenshot runs keep the
-/// full layout size, so saved pictures have the same size on every machine.
+/// draws in layout units; the projection scales them to the picture. Screenshot runs, and a
+/// frame saved with the screenshot key, have the full layout size, so saved pictures have the
+/// same size on every machine.
 /// </summary>
 public sealed class GameScreen(int layoutWidth, int layoutHeight, bool fullLayoutSize) : IDisposable
 {
@@ -17,11 +18,14 @@ public sealed class GameScreen(int layoutWidth, int layoutHeight, bool fullLayou
     public int PixelWidth => _target.Texture.Width;
     public int PixelHeight => _target.Texture.Height;
 
+    /// <summary>Set for a frame that will be saved: the next <see cref="Fit"/> gives the full layout size.</summary>
+    public bool FullSizeThisFrame { get; set; }
+
     /// <summary>Sizes the picture for a window of the given size (a no-op while it stays the same).</summary>
     public void Fit(int windowWidth, int windowHeight)
     {
         int w = layoutWidth, h = layoutHeight;
-        if (!fullLayoutSize)
+        if (!fullLayoutSize && !FullSizeThisFrame)
         {
             var box = Letterbox.Fit(windowWidth, windowHeight, layoutWidth, layoutHeight);
             w = Math.Clamp((int)MathF.Round(box.Width), 1, layoutWidth * 4);
