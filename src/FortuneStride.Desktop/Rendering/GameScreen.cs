@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace FortuneStride.Desktop.Host;
+namespace FortuneStride.Desktop.Rendering;
 
 /// <summary>
 /// The picture the game draws into before it is shown letterboxed in the window. It has the
