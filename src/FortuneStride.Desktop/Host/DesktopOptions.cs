@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public AutopilotGoal? Autopilot { get; init; }
     /// <summary>Money each obstacle takes from the runner, in place of the game's own amount.</summary>
     public int? ObstacleCost { get; init; }
+    /// <summary>A house-ads feed address used in place of the publisher's (also from FORTUNE_STRIDE_HOUSE_ADS_FEED).</summary>
+    public string? HouseAdsFeed { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string HelpText =
@@ -51,6 +53,9 @@ public sealed record DesktopOptions
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
                                 meshes, particles and interface quads in the same window, and
                                 print both
+          --house-ads-feed URL  download the house-ad card's game list from URL (http or https)
+                                instead of the publisher's feed; FORTUNE_STRIDE_HOUSE_ADS_FEED does
+                                the same when the option is not given
           --help                show this text
 
         Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
@@ -153,6 +158,11 @@ public sealed record DesktopOptions
                         || level < 0 || level > 100_000)
                         return Fail(out error, "--level needs a level index (0 is the first level)");
                     o = o with { LevelIndex = level };
+                    break;
+                case "--house-ads-feed":
+                    if (Value() is not { } feed || !FortuneStride.Platform.Devices.WebAddress.IsHttp(feed))
+                        return Fail(out error, "--house-ads-feed needs an http or https address");
+                    o = o with { HouseAdsFeed = feed.Trim() };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");
