@@ -32,8 +32,8 @@ public sealed class SkiaImageDecoder : IImageDecoder
             fixed (byte* p = rgba)
             {
                 var result = codec.GetPixels(info, (IntPtr)p);
-                // A file cut short still gives the rows it has; anything else is no picture.
-                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+                // A file cut short would give a half-grey picture: only a whole one is taken.
+                if (result != SKCodecResult.Success) return null;
             }
         }
         return new UiTexture(info.Width, info.Height, rgba);

@@ -90,9 +90,6 @@ public static partial class houseAds
                 yield break;
             }
             GameManager.JsonData = outcome.Value;
-            var games = outcome.Value.games!;
-            if (games[currentAdIndex].gameName == PublisherLinks.ApplicationIdOf(Runtime))
-                Runtime.Store.SetInt(PrefKeys.HouseAdCount, currentAdIndex + 1);
             yield return Wait.For(StartSequence(DownloadImage(attempt)));
         }
 
@@ -102,6 +99,19 @@ public static partial class houseAds
             if (games is not { Length: > 0 }) yield break;
             int index = currentAdIndex;
             var game = games[index];
+            string self = PublisherLinks.ApplicationIdOf(Runtime);
+            if (game.gameName == self)
+            {
+                // The game never promotes itself, whether the feed was just downloaded or kept from earlier.
+                Runtime.Store.SetInt(PrefKeys.HouseAdCount, index + 1);
+                index = currentAdIndex;
+                game = games[index];
+                if (game.gameName == self)
+                {
+                    Log("House ads: the feed lists no game but this one");
+                    yield break;
+                }
+            }
             if (!WebAddress.IsHttp(game.gameURL))
             {
                 // A card whose button could open nothing is not shown; the rotation moves past it.
