@@ -13,7 +13,7 @@ public sealed class DesktopDevices : IDisposable
     {
         Action<string> log = runtime.Log.Write;
         Http = new HttpClientHttp();
-        Shake = new ShakeVibration();
+        Shake = new ShakeVibration { HoldStill = () => FortuneStride.Game.Profile.Settings.reduceMotion };
         Ads = new SimulatedAdService(seed);
         DesignEvents = new JsonLinesDesignEvents(dataDirectory, log);
         EventLog = new JsonLinesEventLog(dataDirectory);

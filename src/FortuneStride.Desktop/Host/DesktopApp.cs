@@ -94,6 +94,7 @@ public sealed class DesktopApp(DesktopOptions options)
         try
         {
             if (options.LevelIndex is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
+            if (options.TextSize is { } textSize) store.SetInt(FortuneStride.Game.Profile.PrefKeys.TextSize, textSize);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
                 ? RunBenchmark(runtime, input, audio, target, layers, options.BenchmarkFrames!.Value)

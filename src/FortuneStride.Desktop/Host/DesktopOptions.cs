@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public int? ObstacleCost { get; init; }
     /// <summary>A house-ads feed address used in place of the publisher's (also from FORTUNE_STRIDE_HOUSE_ADS_FEED).</summary>
     public string? HouseAdsFeed { get; init; }
+    /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
+    public int? TextSize { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string HelpText =
@@ -48,6 +50,8 @@ public sealed record DesktopOptions
                                 (GOAL money); the mouse works again once the run has ended
           --obstacle-cost N     each obstacle takes N money from the runner (the game's own is 50);
                                 with a high N one hit ends a run, to see a lost run quickly
+          --text-size PERCENT   store the text size 100, 125 or 150 (as the settings screen
+                                does) before the first scene loads
           --benchmark FRAMES    draw FRAMES frames without the frame cap, then print the mean and
                                 99th-percentile CPU frame time and the bytes allocated per frame
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
@@ -58,8 +62,9 @@ public sealed record DesktopOptions
                                 the same when the option is not given
           --help                show this text
 
-        Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
-        in the data folder's screenshots folder.
+        Keys: Escape goes back, F11 or Alt+Enter toggles borderless fullscreen, F12 saves a
+        screenshot in the data folder's screenshots folder. In a level: Space or the up arrow
+        runs, the left and right arrows or A and D steer.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
@@ -163,6 +168,12 @@ public sealed record DesktopOptions
                     if (Value() is not { } feed || !FortuneStride.Platform.Devices.WebAddress.IsHttp(feed))
                         return Fail(out error, "--house-ads-feed needs an http or https address");
                     o = o with { HouseAdsFeed = feed.Trim() };
+                    break;
+                case "--text-size":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int textSize)
+                        || textSize is not (100 or 125 or 150))
+                        return Fail(out error, "--text-size needs 100, 125 or 150");
+                    o = o with { TextSize = textSize };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");

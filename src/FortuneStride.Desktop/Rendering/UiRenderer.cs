@@ -1,6 +1,7 @@
 using FortuneStride.Desktop.Art;
 using FortuneStride.Desktop.Host;
-using FortuneStride.Desktop.Text;
+using FortuneStride.Desktop.Fonts;
+using FortuneStride.Game.Style;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using Raylib_cs;
@@ -42,7 +43,7 @@ public sealed class UiRenderer : IFrameLayer
         var drawing = Task.Run(PictureKit.DrawAllAsRgba);
         Fonts.Load();
         Sprites.Load(drawing.GetAwaiter().GetResult());
-        _texts = new UiTextDrawer(Fonts);
+        _texts = new UiTextDrawer(Fonts) { Overflowed = OnOverflow };
         IsLoaded = true;
     }
 
@@ -102,7 +103,7 @@ public sealed class UiRenderer : IFrameLayer
                     break;
                 }
                 case FortuneStride.Platform.UI.Text text:
-                    _texts.Draw(text, canvas, ref quads);
+                    _texts.Draw(text, canvas, ui.TextScale, ref quads);
                     break;
             }
         }
@@ -114,6 +115,23 @@ public sealed class UiRenderer : IFrameLayer
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_frame % 120 == 0) EvictUnusedTextures();
+    }
+
+    // A developer's warning: text cut off or spilling onto its neighbours is a layout fault.
+    private void OnOverflow(FortuneStride.Platform.UI.Text text)
+    {
+        var runtime = text.Runtime;
+        var ui = UiSystem.Of(runtime);
+        runtime.Log.Write(FormattableString.Invariant(
+            $"Text does not fit its box at {ui.TextScale * 100:0} %: {PathOf(text.GameObject)} ({text.Rect.Width:0} x {text.Rect.Height:0})"));
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var o = go; o != null; o = o.Parent) names.Add(o.Name);
+        names.Reverse();
+        return go.Scene.Name + ":" + string.Join("/", names);
     }
 
     private SpriteTexture RuntimeSprite(UiTexture t)
