@@ -79,6 +79,7 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         var world = new WorldRenderer();
         var ui = new UiRenderer();

@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public AutopilotGoal? Autopilot { get; init; }
     /// <summary>Money each obstacle takes from the runner, in place of the game's own amount.</summary>
     public int? ObstacleCost { get; init; }
+    /// <summary>A house-ads feed address used in place of the publisher's (also from FORTUNE_STRIDE_HOUSE_ADS_FEED).</summary>
+    public string? HouseAdsFeed { get; init; }
     /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
     public int? TextSize { get; init; }
     public bool ShowHelp { get; init; }
@@ -65,6 +67,9 @@ public sealed record DesktopOptions
                                 presented of each (with --data-dir, each run starts on a copy of
                                 that folder's save file)
           --startup-against DLL with --startup-benchmark: also time the build of the game at DLL
+          --house-ads-feed URL  download the house-ad card's game list from URL (http or https)
+                                instead of the publisher's feed; FORTUNE_STRIDE_HOUSE_ADS_FEED does
+                                the same when the option is not given
           --help                show this text
 
         Keys: Escape goes back, F11 or Alt+Enter toggles borderless fullscreen, F12 saves a
@@ -179,6 +184,11 @@ public sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } other || other.StartsWith("--", StringComparison.Ordinal))
                         return Fail(out error, "--startup-against needs the path of a build's FortuneStride.dll");
                     o = o with { StartupAgainst = [.. o.StartupAgainst, other] };
+                    break;
+                case "--house-ads-feed":
+                    if (Value() is not { } feed || !FortuneStride.Platform.Devices.WebAddress.IsHttp(feed))
+                        return Fail(out error, "--house-ads-feed needs an http or https address");
+                    o = o with { HouseAdsFeed = feed.Trim() };
                     break;
                 case "--text-size":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int textSize)
