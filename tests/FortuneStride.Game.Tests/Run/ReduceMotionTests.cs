@@ -2,6 +2,7 @@ using System.Numerics;
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
+using FortuneStride.Testing;
 
 namespace FortuneStride.Game.Tests.Run;
 
