@@ -54,7 +54,7 @@ public sealed class HeadlessHost : IDisposable
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
 
     /// <summary>The window gains or loses the focus, announced as the desktop's window system does.</summary>
-    public void SetFocus(bool hasFocus) => Runtime.Host.AnnounceFocus(hasFocus);
+    public void SetFocus(bool hasFocus) => Runtime.Focus.Report(hasFocus);
 
     /// <summary>Loads a scene at once (as the first scene of a run, or between frames in a test).</summary>
     public Scene Load(string sceneName) => Runtime.Loader.LoadNow(sceneName);

@@ -1,11 +1,10 @@
-using FortuneStride.Desktop.Window;
 using System.Diagnostics;
 using FortuneStride.Desktop.Audio;
 using FortuneStride.Desktop.Devices;
 using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
-using FortuneStride.Game.Ads;
+using FortuneStride.Desktop.Window;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -29,6 +28,8 @@ public sealed class DesktopApp(DesktopOptions options)
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
+    private WindowPlacement? _placement;
+    private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     public int Run()
     {
@@ -42,19 +43,22 @@ public sealed class DesktopApp(DesktopOptions options)
 
         var clips = SynthesisedClips.StartMaking();
         bool benchmark = options.BenchmarkFrames != null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the window only shows the finished picture, and multisampling it
+        // costs every frame a resolve for edges that are already drawn.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
-        var target = Raylib.LoadRenderTexture(GameWidth, GameHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        using var screen = new GameScreen(GameWidth, GameHeight,
+            fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var input = new RaylibInput(GameWidth, GameHeight);
         var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
@@ -68,6 +72,12 @@ public sealed class DesktopApp(DesktopOptions options)
         _screenshotKey = new ScreenshotKey(dataDir);
         var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
+        // The benchmark keeps the default window, so its figures compare from run to run.
+        if (!benchmark)
+        {
+            _placement = new WindowPlacement(store, MinWindowWidth, MinWindowHeight);
+            _placement.Restore();
+        }
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
         using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
@@ -76,9 +86,14 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         // The window's own work runs inside the runtime's frame, as the headless host's would.
-        runtime.AddFrameStartSystem(new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight));
+        runtime.AddFrameStartSystem(new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight)
+        {
+            Screen = screen,
+            Placement = _placement,
+        });
         runtime.AddFrameStartSystem(audio);
         // The video covers the game: it is the front layer of the input router.
         InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
@@ -94,22 +109,24 @@ public sealed class DesktopApp(DesktopOptions options)
             new StatusBanner(notice, store, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
-        var renderer = new LayeredRenderer(target, layers, GameWidth, GameHeight);
+        var renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
         runtime.Renderer = renderer;
 
         int exitCode = 0;
         try
         {
             if (options.LevelIndex is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
+            if (options.TextSize is { } textSize) store.SetInt(FortuneStride.Game.Profile.PrefKeys.TextSize, textSize);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
-                ? RunBenchmark(runtime, renderer, target, options.BenchmarkFrames!.Value)
-                : RunInteractive(runtime, target);
+                ? RunBenchmark(runtime, renderer, screen, options.BenchmarkFrames!.Value)
+                : RunInteractive(runtime, screen);
         }
         finally
         {
+            _placement?.SaveNow();
             foreach (var layer in layers) layer.Unload();
-            Raylib.UnloadRenderTexture(target);
+            screen.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
             (store as IDisposable)?.Dispose();
@@ -117,11 +134,12 @@ public sealed class DesktopApp(DesktopOptions options)
         return exitCode;
     }
 
-    private int RunInteractive(GameRuntime runtime, RenderTexture2D target)
+    private int RunInteractive(GameRuntime runtime, GameScreen screen)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool firstFrame = true;
+        bool presented = false;
         int nextShot = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -130,7 +148,10 @@ public sealed class DesktopApp(DesktopOptions options)
             last = now;
             firstFrame = false;
 
+            // A frame saved by the screenshot key is drawn at the full layout size.
+            screen.FullSizeThisFrame = ScreenshotKey.Pressed;
             runtime.RunFrame(dt);
+            var target = screen.Target;
             while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
             _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
@@ -141,12 +162,17 @@ public sealed class DesktopApp(DesktopOptions options)
                 if (!ScreenshotWriter.Save(target, path, out var error))
                 {
                     Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
-                    Present(target);
+                    Present(screen);
                     return 1;
                 }
                 Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
             }
-            Present(target);
+            Present(screen);
+            if (!presented)
+            {
+                presented = true;
+                Console.WriteLine(StartupBenchmark.FirstFrameLine);
+            }
             if (exiting) break;
         }
         return 0;
@@ -158,7 +184,7 @@ public sealed class DesktopApp(DesktopOptions options)
         else Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
     }
 
-    private int RunBenchmark(GameRuntime runtime, LayeredRenderer renderer, RenderTexture2D target, int frames)
+    private int RunBenchmark(GameRuntime runtime, LayeredRenderer renderer, GameScreen screen, int frames)
     {
         var layers = renderer.Layers;
         var stats = new FrameStats(frames);
@@ -166,6 +192,7 @@ public sealed class DesktopApp(DesktopOptions options)
         const double step = 1.0 / 60;
         long logicBytes = 0;
         double logicMillis = 0;
+        long pixels = 0;
         var census = DrawCensus.Take(layers);
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
@@ -173,29 +200,39 @@ public sealed class DesktopApp(DesktopOptions options)
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Environment.CpuUsage.TotalTime;
             long startTicks = Stopwatch.GetTimestamp();
             watch.Restart();
-            // A fixed step keeps the scene's motion the same on fast and slow machines.
+            // A fixed step keeps the scene's motion the same on fast and slow machines. The frame
+            // draws into the game screen as its last step; the renderer notes where drawing began.
             runtime.RunFrame(step);
             long afterLogic = renderer.AllocatedBeforeDraw;
             double logicTime = Stopwatch.GetElapsedTime(startTicks, renderer.DrawStartedTicks).TotalMilliseconds;
-            DrawLetterboxed(target);
+            // The whole frame: most of the drawing happens when EndDrawing flushes the batch and
+            // presents, so the clocks stop after it.
+            Present(screen);
             watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Raylib.EndDrawing();
             if (i < BenchmarkWarmupFrames) continue;
-            stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            stats.Add(watch.Elapsed.TotalMilliseconds, cpu, allocated);
             logicBytes += afterLogic - allocatedBefore;
             logicMillis += logicTime;
+            pixels += FramePixels(screen);
         }
+        var sent = DrawCensus.Take(layers).PerFrameSince(census, 1);
+        stats.Vertices = sent.Vertices;
+        stats.DrawCalls = sent.DrawCalls;
+        stats.Pixels = pixels;
         Console.WriteLine(stats.Summary(runtime.ActiveScene?.Name ?? "?"));
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
-                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means)"));
+                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
         if (options.CompareBare && stats.Count > 0)
         {
-            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight);
-            var bareStats = bare.Run(target, BenchmarkWarmupFrames, frames);
+            var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
+            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight, world);
+            var bareStats = bare.Run(screen, BenchmarkWarmupFrames, frames);
             Console.WriteLine($"benchmark: the game drew {bare.Census} per frame; the bare raylib loop replays its last frame's {bare.MeshDraws} mesh draws");
             Console.WriteLine(bareStats.Summary("the bare loop"));
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
@@ -203,9 +240,16 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
-    private void Present(RenderTexture2D target)
+    /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>
+    private static long FramePixels(GameScreen screen)
     {
-        DrawLetterboxed(target);
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        return (long)screen.PixelWidth * screen.PixelHeight + (long)(box.Width * box.Height);
+    }
+
+    private void Present(GameScreen screen)
+    {
+        DrawLetterboxed(screen.Target);
         Raylib.EndDrawing();
     }
 
@@ -215,7 +259,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 16, 255));
         // Negative height: render textures are stored upside down.
-        var source = new Rectangle(0, 0, GameWidth, -GameHeight);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         // A vibration shakes the whole picture for a moment.
         var shake = _devices?.Shake.Offset ?? System.Numerics.Vector2.Zero;
         var dest = new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height);

@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace FortuneStride.Desktop.Rendering;
 
 /// <summary>
-/// The frame's drawing step: every layer, back to front, into the fixed-size game screen. The host
-/// shows that screen letterboxed in the window afterwards. It notes when drawing began, so the
-/// benchmark can tell the game's logic from its drawing.
+/// The frame's drawing step: every layer, back to front, into the game screen in layout units.
+/// The host shows that screen letterboxed in the window afterwards. It notes when drawing began,
+/// so the benchmark can tell the game's logic from its drawing.
 /// </summary>
-public sealed class LayeredRenderer(RenderTexture2D target, IFrameLayer[] layers, int width, int height) : IFrameRenderer
+public sealed class LayeredRenderer(GameScreen screen, IFrameLayer[] layers, int layoutWidth, int layoutHeight) : IFrameRenderer
 {
     public IFrameLayer[] Layers => layers;
 
@@ -22,9 +22,9 @@ public sealed class LayeredRenderer(RenderTexture2D target, IFrameLayer[] layers
     {
         AllocatedBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
         DrawStartedTicks = System.Diagnostics.Stopwatch.GetTimestamp();
-        Raylib.BeginTextureMode(target);
+        screen.Begin();
         Raylib.ClearBackground(Color.Black);
-        foreach (var layer in layers) layer.Draw(runtime, width, height);
-        Raylib.EndTextureMode();
+        foreach (var layer in layers) layer.Draw(runtime, layoutWidth, layoutHeight);
+        screen.End();
     }
 }

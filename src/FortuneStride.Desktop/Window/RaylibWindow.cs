@@ -1,3 +1,4 @@
+using FortuneStride.Desktop.Host;
 using Raylib_cs;
 
 namespace FortuneStride.Desktop.Window;
@@ -8,7 +9,7 @@ public sealed class RaylibWindow : IHostWindow
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();
-    public bool ToggleFullscreenRequested => Raylib.IsKeyPressed(KeyboardKey.F11);
+    public bool ToggleFullscreenRequested => FullscreenKeys.Pressed();
 
     // Borderless rather than a mode change: the monitor keeps its mode for a portrait game.
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

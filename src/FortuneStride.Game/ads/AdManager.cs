@@ -45,9 +45,9 @@ public sealed class AdManager : Component
     }
 
     // The host announces the window's focus; the ad networks may retry loading on return.
-    protected override void OnEnable() => Runtime.Host.FocusChanged.Register(OnApplicationFocus);
+    protected override void OnEnable() => Runtime.Focus.Changed += OnApplicationFocus;
 
-    protected override void OnDisable() => Runtime.Host.FocusChanged.Deregister(OnApplicationFocus);
+    protected override void OnDisable() => Runtime.Focus.Changed -= OnApplicationFocus;
 
     protected override void Start() => StartSequence(StartUp());
 

@@ -28,6 +28,8 @@ public static class StartupServices
     /// <summary>Builds every run-long service into <paramref name="firstScene"/>; the loader calls it once per runtime.</summary>
     public static void Build(Scene firstScene)
     {
+        // Every screen is laid out at the player's text size from its first frame.
+        Profile.Settings.ApplyTextSize();
         SoundManagerObject.Create(firstScene);
 
         var analytics = firstScene.CreateObject(AnalyticsObject);

@@ -49,7 +49,10 @@ public sealed class GameRuntime
     public LogSink Log { get; } = new();
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>The host's window events (focus, size), for whoever subscribes.</summary>
+    /// <summary>Whether the window has the input focus, as the host reports it, for whoever subscribes.</summary>
+    public AppFocus Focus { get; } = new();
+
+    /// <summary>The host's other window events (its size), for whoever subscribes.</summary>
     public HostEvents Host { get; } = new();
     public IPreferenceStore Store { get; set; }
     public IInput Input { get; set; }

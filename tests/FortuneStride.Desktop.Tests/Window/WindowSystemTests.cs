@@ -25,7 +25,7 @@ public class WindowSystemTests
         host.Runtime.AddFrameStartSystem(system);
         var focus = new List<bool>();
         var sizes = new List<(int, int)>();
-        host.Runtime.Host.FocusChanged.Register(focus.Add);
+        host.Runtime.Focus.Changed += focus.Add;
         host.Runtime.Host.WindowResized.Register(sizes.Add);
         host.Load("Empty");
 

@@ -66,6 +66,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         overlayObject.AddComponent<KeyPress>(k => k.Action = () => hud.PauseButton.OnClick.Invoke());
         hud.PausePanel.AddComponent<KeyPress>(k => k.Action = () => hud.ResumeButton.OnClick.Invoke());
         panel.Panel.AddComponent<KeyPress>(k => k.Action = overlay.BackButtonClick);
+        overlayObject.AddComponent<PauseOnFocusLoss>(p =>
+        {
+            p.pauseButton = hud.PauseButton;
+            p.pausePanel = hud.PausePanel;
+            p.completePanel = panel.Panel;
+        });
 
         runner.Root.AddComponent<PlayerBehaviorController>(b =>
         {
