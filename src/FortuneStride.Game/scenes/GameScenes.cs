@@ -1,4 +1,5 @@
 using FortuneStride.Game.Scenes.Level;
+using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 
@@ -29,9 +30,9 @@ public static class GameScenes
         builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new GameSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
-        builders.Add(new Rewards.DailyRewardSceneBuilder());
+        builders.Add(new DailyRewardSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
-        builders.Add(new Rewards.RewardedVideoSceneBuilder());
+        builders.Add(new RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());
         return builders;
