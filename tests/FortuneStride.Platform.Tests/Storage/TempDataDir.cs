@@ -5,9 +5,9 @@ namespace FortuneStride.Platform.Tests.Storage;
 /// <summary>A scratch data folder, removed after the test.</summary>
 public sealed class TempDataDir : IDisposable
 {
-    public TempDataDir()
+    public TempDataDir(string? under = null)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fs-store-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(under ?? System.IO.Path.GetTempPath(), "fs-store-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
