@@ -12,8 +12,11 @@ mkdir -p "$data"
 
 dotnet build -c Release src/FortuneStride.Desktop -v q -nologo >/dev/null
 dotnet build tests/FortuneStride.StoreWriter -v q -nologo >/dev/null
-game=src/FortuneStride.Desktop/bin/Release/net10.0/FortuneStride.Desktop
-shell=tests/FortuneStride.StoreWriter/bin/Debug/net10.0/FortuneStride.StoreWriter.dll
+# Copies, so that a rebuild while the soak runs changes nothing under it.
+cp -r src/FortuneStride.Desktop/bin/Release/net10.0 "$work/game"
+cp -r tests/FortuneStride.StoreWriter/bin/Debug/net10.0 "$work/shell"
+game=$work/game/FortuneStride.Desktop
+shell=$work/shell/FortuneStride.StoreWriter.dll
 
 # One X server for every run keeps each start cheap.
 display=:$((90 + RANDOM % 100))
