@@ -15,7 +15,7 @@ dotnet build tests/FortuneStride.StoreWriter -v q -nologo >/dev/null
 # Copies, so that a rebuild while the soak runs changes nothing under it.
 cp -r src/FortuneStride.Desktop/bin/Release/net10.0 "$work/game"
 cp -r tests/FortuneStride.StoreWriter/bin/Debug/net10.0 "$work/shell"
-game=$work/game/FortuneStride.Desktop
+game=$work/game/FortuneStride
 shell=$work/shell/FortuneStride.StoreWriter.dll
 
 # One X server for every run keeps each start cheap.
@@ -37,7 +37,7 @@ IFS='|' read -r message session level wins coins <<<"$(read_profile)"
 failures=0 wins_seen=0 started=0
 begin=$(date +%s)
 for ((i = 1; i <= kills; i++)); do
-  delay_ms=$((300 + RANDOM % 9000))
+  delay_ms=$((300 + RANDOM % 15000))
   log="$work/run.log"
   "$game" --data-dir "$data" --scene Game --level $((RANDOM % 3)) --seed "$RANDOM" \
     --autopilot money >"$log" 2>&1 &

@@ -1,3 +1,4 @@
+using FortuneStride.Testing;
 using CsCheck;
 using Xunit.Abstractions;
 using FortuneStride.Platform.Core;
@@ -87,7 +88,7 @@ public sealed class DamagedFileProperty(ITestOutputHelper output)
     /// <summary>True when the file was set aside.</summary>
     private static bool OpenOne(Recipe recipe)
     {
-        using var dir = new TempDataDir(Scratch);
+        using var dir = new TempFolder(Scratch);
         SaveFiles files = Build(recipe, dir.Db);
         File.WriteAllBytes(dir.Db, files.Main);
         if (files.Log is not null) File.WriteAllBytes(dir.Db + "-wal", files.Log);
@@ -181,7 +182,7 @@ public sealed class DamagedFileProperty(ITestOutputHelper output)
 
     private static SaveFiles MakeProfile(bool killed)
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempFolder();
         var options = new PreferenceStoreOptions { WritesPerCheckpoint = int.MaxValue, CheckpointInterval = TimeSpan.FromHours(1) };
         var opened = PreferenceStoreFactory.Open(dir.Path, null, options);
         var store = opened.Store;

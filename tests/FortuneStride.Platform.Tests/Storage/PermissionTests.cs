@@ -1,3 +1,4 @@
+using FortuneStride.Testing;
 namespace FortuneStride.Platform.Tests.Storage;
 
 /// <summary>Save folders and files that cannot be written for a while, as an ordinary player meets them.</summary>
@@ -10,7 +11,7 @@ public sealed class PermissionTests : IDisposable
     private const UnixFileMode ReadOnlyFile = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
     private const UnixFileMode WritableFile = ReadOnlyFile | UnixFileMode.UserWrite;
 
-    private readonly TempDataDir _root = new();
+    private readonly TempFolder _root = new();
     private readonly StoreShell _shell;
 
     public PermissionTests()
