@@ -83,19 +83,21 @@ public sealed class StoreOpeningTests : IDisposable
     }
 
     [Fact]
-    public void A_row_whose_value_does_not_fit_its_type_reads_as_the_default()
+    public void A_row_whose_value_does_not_fit_its_type_reads_as_the_default_and_a_huge_int_as_the_nearest_bound()
     {
         PreferenceStoreFactory.Open(_dir.Path, _log).Dispose();
         using (var raw = new SqliteConnection($"Data Source={_dir.Db};Pooling=False"))
         {
             raw.Open();
             using var cmd = raw.CreateCommand();
-            cmd.CommandText = "INSERT INTO prefs VALUES ('big', 'int', 5000000000), ('word', 'int', 'five'), ('odd', 'blob', 1), ('ok', 'int', 2)";
+            cmd.CommandText = "INSERT INTO prefs VALUES ('big', 'int', 5000000000), ('small', 'int', -5000000000), ('word', 'int', 'five'), ('odd', 'blob', 1), ('ok', 'int', 2)";
             cmd.ExecuteNonQuery();
         }
         using var opened = PreferenceStoreFactory.Open(_dir.Path, _log);
         Assert.Null(opened.StartupMessage);
-        Assert.Equal(-1, opened.Store.GetInt("big", -1));
+        // Beyond the int range reads as the nearest end of it.
+        Assert.Equal(int.MaxValue, opened.Store.GetInt("big", -1));
+        Assert.Equal(int.MinValue, opened.Store.GetInt("small", -1));
         Assert.Equal(-1, opened.Store.GetInt("word", -1));
         Assert.False(opened.Store.HasKey("odd"));
         Assert.Equal(2, opened.Store.GetInt("ok"));
