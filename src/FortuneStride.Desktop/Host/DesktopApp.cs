@@ -8,6 +8,7 @@ using FortuneStride.Game.Ads;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
@@ -29,6 +30,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private DesktopDevices? _devices;
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
+    private readonly WindowScreenMetrics _screen = new();
 
     public int Run()
     {
@@ -76,6 +78,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
+        runtime.Services.Set<IScreenMetrics>(_screen);
+        runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
 
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -208,6 +214,7 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input.Letterbox);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {

@@ -66,6 +66,8 @@ public static class SpriteNames
     public const string Circle = "circle";
     /// <summary>Soft round glow, white fading to clear.</summary>
     public const string Glow = "glow";
+    /// <summary>Shaded sphere (tintable), for bouncing decorative balls.</summary>
+    public const string Ball = "ball";
     /// <summary>Diagonal light streak for shine sweeps.</summary>
     public const string Shine = "shine";
     /// <summary>Fully rounded bar ends (sliced).</summary>
