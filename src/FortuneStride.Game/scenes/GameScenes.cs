@@ -31,9 +31,9 @@ public static class GameScenes
         builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new Game.GameSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
+        builders.Add(new Rewards.DailyRewardSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
+        builders.Add(new Rewards.RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());
         return builders;
