@@ -18,7 +18,7 @@ internal static class ShapePictures
         yield return () => Canvas(SpriteNames.Ball, 128, 128, c =>
         {
             // Shaded in greys so the ball's tint keeps a lit side and a shadowed side.
-            c.Fill(Sdf.Circle(64, 64, 62), Paint.Radial(Color.White, new(50, 44), new Color(0.5f, 0.5f, 0.56f), 92));
+            c.Fill(Sdf.Circle(64, 64, 62), Paint.Radial(Color.White, new(50, 44), new Color(0.72f, 0.72f, 0.78f), 92));
             c.Fill(Sdf.Circle(46, 38, 13), Color.White.WithAlpha(0.9f), 9);
         });
         yield return () => Canvas(SpriteNames.Shine, 128, 256, c =>

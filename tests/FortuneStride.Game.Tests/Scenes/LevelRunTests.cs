@@ -176,8 +176,9 @@ public class LevelRunTests
 
         host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
         host.Frames(1);
-        Assert.False(pausePanel.ActiveSelf);
         Assert.True(GameManager.isControllerOn);
+        host.Advance(0.25); // the card shrinks away before the dimmed panel goes
+        Assert.False(pausePanel.ActiveSelf);
 
         host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
         host.Frames(1);
@@ -191,11 +192,20 @@ public class LevelRunTests
         Assert.Equal(SceneNames.LevelSelection, host.ActiveScene!.Name);
     }
 
+    private static bool Settling(HeadlessHost host, GameObject button)
+    {
+        for (var o = button.Parent; o != null; o = o.Parent)
+            if (host.Runtime.Tweens.IsTweening(o) && o.GetComponent<FortuneStride.Game.Screens.Effects.CoustomScaleEffect>() != null) return true;
+        return false;
+    }
+
     /// <summary>Presses and releases the pointer on the middle of a button, as a player would.</summary>
     internal static void Click(HeadlessHost host, GameObject button)
     {
-        // Laid out in the next frame's interface pass, as anything shown during a frame is.
+        // Laid out in the next frame's interface pass, as anything shown during a frame is; a
+        // player waits for a card that pops in to have arrived before pressing on it.
         host.Frames(1);
+        host.RunUntil(() => !Settling(host, button), maxSeconds: 1);
         var rect = button.GetComponent<FortuneStride.Platform.UI.RectTransform>()!.ScreenBounds;
         host.Input.Press(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
         host.Frames(2);

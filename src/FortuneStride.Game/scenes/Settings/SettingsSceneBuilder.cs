@@ -36,6 +36,7 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
 
         Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -20), new Vector2(980, 1240), type: ImageType.Sliced);
         var card = Image(canvas, "Card", SpriteNames.Panel, Centre, Vector2.Zero, new Vector2(940, 1200), type: ImageType.Sliced).GameObject;
+        EffectsUi.GrowIn(card, 0.45f);
         var header = Image(card, "Header", SpriteNames.Ribbon, Top, new Vector2(0, 10), new Vector2(760, 190), type: ImageType.Sliced).GameObject;
         Label(header, "Title", "Settings", Centre, new Vector2(0, 12), new Vector2(600, 120), TypeScale.Title, bold: true, outline: 5);
 
