@@ -1,4 +1,4 @@
-using FortuneStride.Desktop.Host;
+using FortuneStride.Desktop.Rendering;
 using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.UI;
 

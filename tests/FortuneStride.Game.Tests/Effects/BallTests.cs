@@ -3,7 +3,7 @@ using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.Physics;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Tests.Effects;

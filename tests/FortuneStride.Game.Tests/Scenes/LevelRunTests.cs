@@ -1,9 +1,8 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Scenes;
 
@@ -149,7 +148,7 @@ public class LevelRunTests
         host.Advance(1);
         Assert.Equal(2 * reward, host.Store.GetInt("coins"));
         Assert.True(scene.Find("CoinExplosion")!.GetComponent<FortuneStride.Platform.Rendering.ParticleSystem>()!.IsPlaying);
-        Assert.Equal(FortuneStride.Platform.UI.NumberFormat.Grouped(2 * reward),
+        Assert.Equal(NumberFormat.Grouped(2 * reward),
             scene.Find("Coins")!.GetComponent<FortuneStride.Platform.UI.Text>()!.Value);
     }
 
@@ -192,20 +191,13 @@ public class LevelRunTests
         Assert.Equal(SceneNames.LevelSelection, host.ActiveScene!.Name);
     }
 
-    private static bool Settling(HeadlessHost host, GameObject button)
-    {
-        for (var o = button.Parent; o != null; o = o.Parent)
-            if (host.Runtime.Tweens.IsTweening(o) && o.GetComponent<FortuneStride.Game.Screens.Effects.CoustomScaleEffect>() != null) return true;
-        return false;
-    }
-
     /// <summary>Presses and releases the pointer on the middle of a button, as a player would.</summary>
     internal static void Click(HeadlessHost host, GameObject button)
     {
         // Laid out in the next frame's interface pass, as anything shown during a frame is; a
         // player waits for a card that pops in to have arrived before pressing on it.
         host.Frames(1);
-        host.RunUntil(() => !Settling(host, button), maxSeconds: 1);
+        FortuneStride.Game.Tests.Effects.PopIns.Settle(host, button);
         var rect = button.GetComponent<FortuneStride.Platform.UI.RectTransform>()!.ScreenBounds;
         host.Input.Press(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
         host.Frames(2);

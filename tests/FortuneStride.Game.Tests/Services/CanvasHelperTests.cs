@@ -114,7 +114,7 @@ public sealed class CanvasHelperTests
         }, h => h.Runtime.Services.Set<IScreenMetrics>(new FakeScreenMetrics { SafeArea = new UiRect(0, 80, 1080, 2200) }));
         Assert.Null(bare.GetComponent<CanvasHelper>()!.safeAreaTransform);
 
-        using var game = new Platform.Hosting.HeadlessHost(GameScenes.Create());
+        using var game = new FortuneStride.Testing.HeadlessHost(GameScenes.Create());
         game.Store.SetInt("CCPA", 1);
         game.Load(SceneNames.HomeScreen);
         foreach (var canvas in game.ActiveScene!.FindAll<Canvas>())

@@ -5,7 +5,7 @@ using FortuneStride.Game.Services;
 using FortuneStride.Game.Tests.Effects;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.UI;
 
