@@ -8,6 +8,7 @@ using FortuneStride.Desktop.Window;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
@@ -28,6 +29,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
+    private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
@@ -86,6 +88,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
+        runtime.Services.Set<IScreenMetrics>(_screen);
+        runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         // The window's own work runs inside the runtime's frame, as the headless host's would.
@@ -93,6 +99,7 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Screen = screen,
             Placement = _placement,
+            Metrics = _screen,
         });
         runtime.AddFrameStartSystem(audio);
         // The video covers the game: it is the front layer of the input router.

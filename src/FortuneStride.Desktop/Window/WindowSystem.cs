@@ -1,3 +1,4 @@
+using FortuneStride.Desktop.Devices;
 using FortuneStride.Desktop.Host;
 using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Rendering;
@@ -23,6 +24,9 @@ public sealed class WindowSystem(GameRuntime runtime, IHostWindow window, Raylib
     /// <summary>Notes where the window is, to open it there next time.</summary>
     public WindowPlacement? Placement { get; init; }
 
+    /// <summary>The window as the game's screen (size, orientation, safe area), refreshed every frame.</summary>
+    public WindowScreenMetrics? Metrics { get; init; }
+
     public void FrameStart()
     {
         if (window.ToggleFullscreenRequested) window.ToggleFullscreen();
@@ -31,6 +35,7 @@ public sealed class WindowSystem(GameRuntime runtime, IHostWindow window, Raylib
         Screen?.Fit(width, height);
         Letterbox = Letterbox.Fit(width, height, gameWidth, gameHeight);
         if (input != null) input.Letterbox = Letterbox;
+        Metrics?.Update(width, height, Letterbox);
         runtime.Host.AnnounceWindowSize(width, height);
         // The window losing focus is the desktop's "app sent to the background".
         runtime.Focus.Report(window.IsFocused);

@@ -17,7 +17,7 @@ public static class GameScenes
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog { RunServices = StartupServices.Build };
-        foreach (var builder in Builders()) catalog.Add(builder);
+        foreach (var builder in Builders()) catalog.Add(new WithPressEffects(builder));
         return catalog;
     }
 

@@ -46,6 +46,8 @@ public static class StartupServices
         // The start-up check of notifications runs once per start, whichever scene the game starts in.
         NotificationObjects.Create(firstScene);
 
+        DeveloperLogObject.Create(firstScene);
+
         var jobs = firstScene.CreateObject(JobQueueObject);
         jobs.AddComponent<SurvivesSceneLoads>();
         jobs.AddComponent<VeloraMainThread>();
