@@ -32,7 +32,7 @@ public static class GameScenes
         builders.Add(new Game.GameSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
         builders.Add(new Rewards.DailyRewardSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
+        builders.Add(new Rewards.SpinSceneBuilder());
         builders.Add(new Rewards.RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());
