@@ -30,7 +30,7 @@ public static class GameScenes
         builders.Add(new ConsentSceneBuilder());
         builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new Game.GameSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
+        builders.Add(new PlayerHouse.PlayerHouseSceneBuilder());
         builders.Add(new Rewards.DailyRewardSceneBuilder());
         builders.Add(new Rewards.SpinSceneBuilder());
         builders.Add(new Rewards.RewardedVideoSceneBuilder());
