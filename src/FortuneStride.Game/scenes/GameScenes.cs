@@ -9,9 +9,8 @@ namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
-/// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day. Every scene gets the run-long services (sound,
-/// analytics, ads, notifications) if none are serving yet (see <see cref="Splash.WithStartupServices"/>).
+/// game loads by name. Every scene gets the run-long services (sound, analytics, ads,
+/// notifications) if none are serving yet (see <see cref="Splash.WithStartupServices"/>).
 /// </summary>
 public static class GameScenes
 {

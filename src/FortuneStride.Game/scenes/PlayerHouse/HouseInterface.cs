@@ -14,8 +14,8 @@ namespace FortuneStride.Game.Scenes.PlayerHouse;
 /// </summary>
 internal static class HouseInterface
 {
-    public static readonly Vector2 CardSize = new(310, 420);
-    public const float ShopHeight = 640;
+    public static readonly Vector2 CardSize = new(310, 360);
+    public const float ShopHeight = 540;
 
     public static void Build(Scene scene, GameObject screenObject, SkinSelection house, GameObject pivot)
     {
@@ -101,10 +101,10 @@ internal static class HouseInterface
         var card = content.CreateChild("Item" + index);
         card.AddComponent<RectTransform>();
         card.AddComponent<Image>(i => { i.Sprite = SpriteNames.Panel; i.Type = ImageType.Sliced; i.RaycastTarget = true; });
-        Image(card, "Glow", SpriteNames.Glow, Top, new Vector2(0, -130), new Vector2(240, 240), Palette.GoldLight.WithAlpha(0.5f));
-        Image(card, "Icon", item.icon, Top, new Vector2(0, -130), new Vector2(190, 190));
-        Label(card, "Name", item.name, Centre, new Vector2(0, -50), new Vector2(280, 56), TypeScale.Caption, Palette.Ink, bold: true);
-        Label(card, "Count", item.quantity == 1 ? "1 piece" : item.quantity + " pieces", Centre, new Vector2(0, -95), new Vector2(280, 40),
+        Image(card, "Glow", SpriteNames.Glow, Top, new Vector2(0, -105), new Vector2(210, 210), Palette.GoldLight.WithAlpha(0.5f));
+        Image(card, "Icon", item.icon, Top, new Vector2(0, -105), new Vector2(160, 160));
+        Label(card, "Name", item.name, Centre, new Vector2(0, -26), new Vector2(280, 56), TypeScale.Caption, Palette.Ink, bold: true);
+        Label(card, "Count", item.quantity == 1 ? "1 piece" : item.quantity + " pieces", Centre, new Vector2(0, -64), new Vector2(280, 40),
             TypeScale.Small, Palette.InkSoft);
         var owned = Image(card, "Owned", SpriteNames.Check, TopRight, new Vector2(-40, -40), new Vector2(70, 70)).GameObject;
         var skin = card.AddComponent<SkinItem>(s =>
@@ -113,7 +113,7 @@ internal static class HouseInterface
             s.selection = house;
             s.OwnedImage = owned;
         });
-        var buy = Button(card, "Buy", "BUY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 62), new Vector2(280, 100), skin.OnBuyButton, TypeScale.Small + 4);
+        var buy = Button(card, "Buy", "BUY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 56), new Vector2(280, 92), skin.OnBuyButton, TypeScale.Small + 4);
         skin.buyButtonTxt = buy.GameObject.Children[0].GetComponent<Text>();
     }
 

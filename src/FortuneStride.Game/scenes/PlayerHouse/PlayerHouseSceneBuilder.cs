@@ -19,10 +19,16 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
     public const string ScreenObject = "SkinSelection";
     public const string DecorationsObject = "BuyableObjects";
 
-    /// <summary>Half the height the top-down camera sees before the first reveal zooms it in.</summary>
-    public const float TopDownSize = 13.5f;
+    /// <summary>
+    /// The house is built in metres and shown at this scale, so the first reveal's zoom (down to
+    /// an orthographic size of 5.5) is a short glide a player can follow, not a long crawl.
+    /// </summary>
+    public const float HouseScale = 0.6f;
 
-    public static readonly Vector3 TopDownPosition = new(0, 40, 4.8f);
+    /// <summary>Half the height the top-down camera sees before the first reveal zooms it in.</summary>
+    public const float TopDownSize = 14f * HouseScale;
+
+    public static readonly Vector3 TopDownPosition = new(0, 40, 4.2f * HouseScale);
 
     public string Name => SceneNames.PlayerHouse;
 
@@ -33,8 +39,8 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
         var m = new HouseMaterials();
 
         var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(65, -35, 0);
-        sun.AddComponent<DirectionalLight>(l => { l.Intensity = 1.05f; l.AmbientColor = new Color(0.5f, 0.5f, 0.58f); });
+        sun.Transform.LocalEulerAngles = new Vector3(38, -30, 0);
+        sun.AddComponent<DirectionalLight>(l => { l.Intensity = 0.62f; l.AmbientColor = new Color(0.36f, 0.36f, 0.42f); });
 
         var camera = scene.CreateObject("TopDownCamera");
         camera.Transform.LocalPosition = TopDownPosition;
@@ -50,9 +56,9 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
         });
 
         var pivot = scene.CreateObject("TpsPivot");
-        pivot.Transform.LocalPosition = new Vector3(0, 0, 7);
+        pivot.Transform.LocalPosition = new Vector3(0, 0, 7 * HouseScale);
         var tps = pivot.CreateChild("TpsCam");
-        tps.Transform.LocalPosition = new Vector3(0, 13, -17);
+        tps.Transform.LocalPosition = new Vector3(0, 13, -17) * HouseScale;
         tps.Transform.LocalEulerAngles = new Vector3(37, 0, 0);
         tps.AddComponent<Camera>(c =>
         {
@@ -61,13 +67,14 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
             c.SkyColor = Color.FromHex(0x6A8BFF);
             c.FogEnabled = true;
             c.FogColor = Color.FromHex(0x9FE2FF);
-            c.FogStart = 35f;
-            c.FogEnd = 70f;
+            c.FogStart = 35f * HouseScale;
+            c.FogEnd = 70f * HouseScale;
             c.Depth = 2;
         });
         tps.SetActive(false);
 
         var house = scene.CreateObject("House");
+        house.Transform.LocalScale = new Vector3(HouseScale);
         HouseArt.Build(house, m);
         var decorationParent = house.CreateChild(DecorationsObject);
         var objects = HouseDecorations.Build(decorationParent, m);
@@ -76,7 +83,7 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
         var character = HouseCharacter.Build(house, new Vector3(-1.4f, 0.1f, 4.4f), 180f, items, decorationParent);
 
         var reveal = scene.CreateObject("Particle_System");
-        reveal.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        reveal.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
         RevealEffect(reveal);
         reveal.SetActive(false);
 
