@@ -1,8 +1,5 @@
-using FortuneStride.Game.Scenes.Consent;
-using FortuneStride.Game.Scenes.Home;
-using FortuneStride.Game.Scenes.LevelSelection;
-using FortuneStride.Game.Scenes.Settings;
-using FortuneStride.Game.Scenes.Splash;
+using FortuneStride.Game.Scenes.Level;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Scenes;
@@ -10,7 +7,7 @@ namespace FortuneStride.Game.Scenes;
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
 /// game loads by name. Every scene gets the run-long services (sound, analytics, ads,
-/// notifications) if none are serving yet (see <see cref="Splash.WithStartupServices"/>).
+/// notifications) if none are serving yet (see <see cref="WithStartupServices"/>).
 /// </summary>
 public static class GameScenes
 {
@@ -28,7 +25,7 @@ public static class GameScenes
         builders.Add(new HomeSceneBuilder());
         builders.Add(new ConsentSceneBuilder());
         builders.Add(new LevelSelectionSceneBuilder());
-        builders.Add(new Game.GameSceneBuilder());
+        builders.Add(new GameSceneBuilder());
         builders.Add(new PlayerHouse.PlayerHouseSceneBuilder());
         builders.Add(new Rewards.DailyRewardSceneBuilder());
         builders.Add(new Rewards.SpinSceneBuilder());

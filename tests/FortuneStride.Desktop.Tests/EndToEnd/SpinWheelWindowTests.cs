@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using System.Globalization;
 using FortuneStride.Desktop.Tests.Window;
 using FortuneStride.Game.Rewards;

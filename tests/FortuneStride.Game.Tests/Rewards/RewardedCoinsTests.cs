@@ -110,5 +110,5 @@ public sealed class RewardedCoinsTests
         Assert.Equal("vibrate Failure", rig.Journal.Lines[1]);
     }
 
-    private static string NumberFormat(int coins) => FortuneStride.Platform.UI.NumberFormat.Grouped(coins);
+    private static string NumberFormat(int coins) => FortuneStride.Game.Style.NumberFormat.Grouped(coins);
 }

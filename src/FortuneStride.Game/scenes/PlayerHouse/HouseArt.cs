@@ -1,8 +1,9 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
-using FortuneStride.Game.Scenes.Game;
-using static FortuneStride.Game.Scenes.Game.Shapes;
+using FortuneStride.Game.Scenes.Level;
+using static FortuneStride.Game.Scenes.Level.Shapes;
 
 namespace FortuneStride.Game.Scenes.PlayerHouse;
 

@@ -1,6 +1,7 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Game.Rewards;
-using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Scenes.PlayerHouse;

@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Game.Scenes.PlayerHouse;

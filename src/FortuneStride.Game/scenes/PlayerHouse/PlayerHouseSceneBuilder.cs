@@ -1,10 +1,11 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Game.Rewards;
-using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
-using static FortuneStride.Game.Scenes.Game.Shapes;
+using static FortuneStride.Game.Scenes.Level.Shapes;
 
 namespace FortuneStride.Game.Scenes.PlayerHouse;
 
