@@ -19,6 +19,8 @@ public static class Program
             Console.WriteLine("Scenes: " + string.Join(", ", FortuneStride.Game.Scenes.GameScenes.Create().Names));
             return 0;
         }
+        // Headless replays never open a window, so they run on machines without a display.
+        if (options.Headless) return HeadlessReplay.Run(options.ReplayPath!);
         return new DesktopApp(options).Run();
     }
 }

@@ -5,6 +5,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Game.Ads;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -30,8 +31,22 @@ public sealed class DesktopApp(DesktopOptions options)
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
 
+    private WindowReplay? _replays;
+    private double _replaySeconds;
+
     public int Run()
     {
+        RunReplay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = ReplayFile.Load(replayPath); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"{replayPath}: {e.Message}");
+                return HeadlessReplay.ExitUnreadable;
+            }
+        }
+
         var catalog = GameScenes.Create();
         string firstScene = options.Scene ?? catalog[0].Name;
         if (catalog.IndexOf(firstScene) < 0)
@@ -76,6 +91,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        runtime.Services.Set(new ReplayLibrary(Path.Combine(dataDir, "replays"), runtime.Log.Write));
+        var replays = _replays = new WindowReplay(devices.Shake);
+        runtime.Services.Set<IReplayViewer>(replays);
+        if (replay != null) replays.Watch(replay);
 
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -86,6 +105,7 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldOverlayLayer(world),
             new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
+            new ReplayBanner(replays, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
 
@@ -123,12 +143,14 @@ public sealed class DesktopApp(DesktopOptions options)
             last = now;
             firstFrame = false;
 
-            Frame(runtime, input, audio, target, layers, dt);
-            while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
+            var shown = Frame(runtime, input, audio, target, layers, dt);
+            // Game time shown so far: the game's own and that of the replays played meanwhile.
+            double gameSeconds = runtime.Clock.Time + _replaySeconds;
+            while (nextShot < options.TimedScreenshots.Count && gameSeconds >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
-            _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
+            _screenshotKey?.Update(target, shown.ActiveScene?.Name ?? "none");
 
-            bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
+            bool exiting = options.ExitAfterSeconds is { } limit && gameSeconds >= limit;
             if (exiting && options.ScreenshotPath is { } path)
             {
                 if (!ScreenshotWriter.Save(target, path, out var error))
@@ -196,16 +218,40 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
-    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
-    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+    /// <summary>
+    /// One frame up to the point where the picture is ready: game logic, then the game screen.
+    /// While a replay is on screen its own runtime plays a recorded frame and the game waits.
+    /// Returns the runtime shown.
+    /// </summary>
+    private GameRuntime Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         RenderTexture2D target, IFrameLayer[] layers, double dt)
     {
+        if (_replays is { } replays && replays.Begin())
+        {
+            UpdateWindow(input, audio);
+            var player = replays.Player!;
+            _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
+            var shown = replays.Runtime ?? player.Runtime;
+            Render(shown, target, layers);
+            return shown;
+        }
         Update(runtime, input, audio, dt);
         Render(runtime, target, layers);
+        return runtime;
+    }
+
+    /// <summary>The window's own per-frame work, which no runtime does for it.</summary>
+    private static void UpdateWindow(RaylibInput input, RaylibAudioDevice audio)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        audio.Update();
     }
 
     private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
     {
+        // A replay's runtime may have been the current one until now.
+        runtime.MakeCurrent();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         bool focused = Raylib.IsWindowFocused();

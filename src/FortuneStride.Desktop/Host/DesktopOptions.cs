@@ -22,6 +22,10 @@ public sealed record DesktopOptions
     public AutopilotGoal? Autopilot { get; init; }
     /// <summary>Money each obstacle takes from the runner, in place of the game's own amount.</summary>
     public int? ObstacleCost { get; init; }
+    /// <summary>A replay file to play back before the game goes on.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>With a replay: play it without a window and print whether it matched.</summary>
+    public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string HelpText =
@@ -51,6 +55,10 @@ public sealed record DesktopOptions
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
                                 meshes, particles and interface quads in the same window, and
                                 print both
+          --replay FILE         play back a recorded run (the data folder's replays folder keeps
+                                the last 20), then go on with the game; Escape stops it
+          --headless            with --replay: play it without a window, print whether it ended
+                                as recorded, exit 0 if it did, 4 if it no longer matches
           --help                show this text
 
         Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
@@ -154,12 +162,21 @@ public sealed record DesktopOptions
                         return Fail(out error, "--level needs a level index (0 is the first level)");
                     o = o with { LevelIndex = level };
                     break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a replay file");
+                    o = o with { ReplayPath = replay };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");
             }
         }
         if (o.ScreenshotPath != null && o.ExitAfterSeconds == null)
             return Fail(out error, "--screenshot needs --exit-after SECONDS");
+        if (o.Headless && o.ReplayPath == null)
+            return Fail(out error, "--headless needs --replay FILE");
         if (o.CompareBare && o.BenchmarkFrames == null)
             return Fail(out error, "--compare-bare needs --benchmark FRAMES");
         return o;

@@ -39,6 +39,12 @@ public sealed class ReplayPlayer
     public RunReplay Replay => _replay;
     public ReplayResult Result { get; private set; }
 
+    /// <summary>Recorded frames played so far.</summary>
+    public int Played => _next;
+
+    /// <summary>Frame time of the next recorded frame (0 past the end).</summary>
+    public float NextDelta => _next < _replay.Frames.Count ? _replay.Frames[_next].Delta : 0f;
+
     /// <summary>What the playback has seen so far.</summary>
     public RunReplay? Observed => _session.Observed;
 

@@ -75,8 +75,8 @@ public sealed class RunRecorder : Component
 
         var frame = new ReplayFrame(Clock.DeltaTime, _expected == null ? InputSample.Take(Runtime.Input) : default, money,
             RunProbe.Fingerprint(_runner!, _wealth, _run.Taken.Count));
+        _run.Frames.Add(frame);
         if (_expected != null) Compare(frame);
-        else _run.Frames.Add(frame);
         _frame++;
 
         if (_overlay?.CompletePanel is { ActiveSelf: true }) Close(ended: true);
