@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 
 namespace FortuneStride.Benchmarks;
 

@@ -1,7 +1,8 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Benchmarks;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.Physics;
 using FortuneStride.Platform.Rendering;
 

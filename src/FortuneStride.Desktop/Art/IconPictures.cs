@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Desktop.Art.Look;

@@ -147,9 +147,3 @@ public static class Sdf
 
     public static Shape Below(float y) => p => y - p.Y;
 }
-
-/// <summary>Shorthand combinations used while drawing.</summary>
-public static class ShapeExtensions
-{
-    public static Shape Union2(this Shape a, Shape b) => p => MathF.Min(a(p), b(p));
-}

@@ -66,12 +66,3 @@ public sealed class SpriteKit : IDisposable
         _sprites.Clear();
     }
 }
-
-/// <summary>One picture on the device, with its nine-slice borders in texels.</summary>
-[StructLayout(LayoutKind.Auto)]
-public readonly record struct SpriteTexture(
-    Texture2D Texture, int Width, int Height,
-    float BorderLeft, float BorderTop, float BorderRight, float BorderBottom, float UnitsPerTexel)
-{
-    public bool IsSliced => BorderLeft > 0 || BorderRight > 0 || BorderTop > 0 || BorderBottom > 0;
-}

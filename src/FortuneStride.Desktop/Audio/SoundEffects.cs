@@ -1,4 +1,5 @@
 using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Style;
 using static FortuneStride.Desktop.Audio.Synth;
 
 namespace FortuneStride.Desktop.Audio;

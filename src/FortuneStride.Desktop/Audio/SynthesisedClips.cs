@@ -1,4 +1,5 @@
 using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Style;
 
 namespace FortuneStride.Desktop.Audio;
 

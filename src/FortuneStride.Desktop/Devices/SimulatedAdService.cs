@@ -1,4 +1,4 @@
-using FortuneStride.Platform.Devices;
+using FortuneStride.Game.Ads;
 
 namespace FortuneStride.Desktop.Devices;
 

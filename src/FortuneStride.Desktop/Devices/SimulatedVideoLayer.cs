@@ -1,7 +1,8 @@
+using FortuneStride.Desktop.Rendering;
 using System.Numerics;
 using FortuneStride.Desktop.Host;
 using FortuneStride.Desktop.Input;
-using FortuneStride.Desktop.Text;
+using FortuneStride.Desktop.Fonts;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using System.Diagnostics;
 using System.Numerics;
 using FortuneStride.Desktop.Rendering;

@@ -1,4 +1,5 @@
-using FortuneStride.Desktop.Text;
+using FortuneStride.Desktop.Rendering;
+using FortuneStride.Desktop.Fonts;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using FortuneStride.Desktop.Rendering;
 using System.Numerics;
 using FortuneStride.Desktop.Host;
 using FortuneStride.Platform.Input;

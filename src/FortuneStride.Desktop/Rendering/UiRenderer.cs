@@ -1,6 +1,7 @@
 using FortuneStride.Desktop.Art;
 using FortuneStride.Desktop.Host;
-using FortuneStride.Desktop.Text;
+using FortuneStride.Desktop.Fonts;
+using FortuneStride.Game.Style;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using Raylib_cs;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using FortuneStride.Desktop.Text;
+using FortuneStride.Desktop.Fonts;
 using FortuneStride.Platform.UI;
 using Color = FortuneStride.Platform.Rendering.Color;
 

@@ -16,6 +16,9 @@ internal sealed class AdManagerEventReporter(GameRuntime runtime) : IAdEventRepo
         }
     }
 
+    /// <summary>Booked with the probe's flag, so a miss while offline is told apart from a network with no fill.</summary>
+    public void RewardedVideoMissed() => LogDesignEvent("RVMiss:" + (IsInternetWorking ? "True" : "False"));
+
     public void LogDesignEvent(string name)
     {
         runtime.MakeCurrent();

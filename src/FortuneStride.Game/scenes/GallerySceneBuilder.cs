@@ -1,5 +1,6 @@
+using FortuneStride.Game.Screens;
 using System.Numerics;
-using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;

@@ -1,8 +1,5 @@
-using FortuneStride.Game.Scenes.Consent;
-using FortuneStride.Game.Scenes.Home;
-using FortuneStride.Game.Scenes.LevelSelection;
-using FortuneStride.Game.Scenes.Settings;
-using FortuneStride.Game.Scenes.Splash;
+using FortuneStride.Game.Scenes.Level;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Scenes;
@@ -11,7 +8,7 @@ namespace FortuneStride.Game.Scenes;
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
 /// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
 /// whole flow can be walked from the first day. Every scene gets the run-long services (sound,
-/// analytics, ads, notifications) if none are serving yet (see <see cref="Splash.WithStartupServices"/>).
+/// analytics, ads, notifications) if none are serving yet (see <see cref="WithStartupServices"/>).
 /// </summary>
 public static class GameScenes
 {
@@ -29,11 +26,11 @@ public static class GameScenes
         builders.Add(new HomeSceneBuilder());
         builders.Add(new ConsentSceneBuilder());
         builders.Add(new LevelSelectionSceneBuilder());
-        builders.Add(new Game.GameSceneBuilder());
+        builders.Add(new GameSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.DailyReward));
+        builders.Add(new Rewards.DailyRewardSceneBuilder());
         builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.RewardedVideo));
+        builders.Add(new Rewards.RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());
         return builders;

@@ -1,3 +1,4 @@
+using FortuneStride.Game.Screens;
 using System.Numerics;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;

@@ -140,7 +140,7 @@ public sealed class LevelSelection : Component
         Runtime.Loader.LoadScene("Game");
     }
 
-    public void OnLevelBtnClick(Item level, int index) => OnLevelBtnClick(index);
+    public void OnLevelBtnClick(LevelItem level, int index) => OnLevelBtnClick(index);
 
     /// <summary>Plays the current level.</summary>
     public void NextLevel() => OnLevelBtnClick(Runtime.Store.GetInt(PrefKeys.Level));

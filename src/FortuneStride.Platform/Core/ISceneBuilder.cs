@@ -9,10 +9,3 @@ public interface ISceneBuilder
     string Name { get; }
     void Build(Scene scene);
 }
-
-/// <summary>A scene builder from a name and a delegate, handy in tests and small scenes.</summary>
-public sealed class DelegateSceneBuilder(string name, Action<Scene> build) : ISceneBuilder
-{
-    public string Name => name;
-    public void Build(Scene scene) => build(scene);
-}

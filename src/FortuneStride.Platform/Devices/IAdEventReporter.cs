@@ -7,4 +7,7 @@ public interface IAdEventReporter
     bool IsInternetWorking { get; }
 
     void LogDesignEvent(string name);
+
+    /// <summary>A rewarded video was asked for while none was ready; the game decides how that is booked.</summary>
+    void RewardedVideoMissed();
 }

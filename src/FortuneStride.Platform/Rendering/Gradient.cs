@@ -45,5 +45,3 @@ public sealed class Gradient
         return _stops[n - 1].Color;
     }
 }
-
-public readonly record struct GradientStop(float Time, Color Color);

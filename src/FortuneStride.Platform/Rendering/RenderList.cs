@@ -1,11 +1,5 @@
 namespace FortuneStride.Platform.Rendering;
 
-/// <summary>An item that remembers its slot, so it leaves its list in constant time.</summary>
-public interface IRenderListItem
-{
-    int RenderSlot { get; set; }
-}
-
 /// <summary>
 /// The active items of one kind. Items join when they become active and leave when deactivated;
 /// leaving moves the last item into the hole, so the list stays dense and enumerating it each

@@ -1,7 +1,5 @@
 namespace FortuneStride.Platform.Sequences;
 
-public enum WaitKind { NextFrame, Seconds, Until, Sequence }
-
 /// <summary>What a sequence waits for before its next step. A value type, so yielding allocates nothing.</summary>
 public readonly struct Wait
 {

@@ -1,8 +1,5 @@
 namespace FortuneStride.Platform.Storage;
 
-/// <summary>Operating systems with their own place for user data.</summary>
-public enum DesktopOs { Linux, Windows, MacOS }
-
 /// <summary>
 /// Where the save file lives: <c>--data-dir DIR</c> (or <c>--data-dir=DIR</c>), else the
 /// environment variable <c>FORTUNE_STRIDE_DATA_DIR</c>, else the user data folder of the system:

@@ -3,7 +3,7 @@ using FortuneStride.Platform.Core;
 namespace FortuneStride.Platform.UI;
 
 /// <summary>
-/// A picture from the game's picture kit (<see cref="SpriteNames"/>) or a run-time
+/// A picture from the host's picture kit, by name, or a run-time
 /// <see cref="UiTexture"/>, tinted by <see cref="Graphic.Color"/>. Without either it is a plain
 /// rectangle of its colour.
 /// </summary>
@@ -11,7 +11,7 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Name of a picture of the kit; see <see cref="SpriteNames"/>.</summary>
+    /// <summary>Name of a picture of the host's kit; the game keeps the list of names.</summary>
     public string? Sprite { get; set; }
 
     /// <summary>A run-time picture; drawn instead of <see cref="Sprite"/> when set.</summary>

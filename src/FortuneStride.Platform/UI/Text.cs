@@ -11,7 +11,10 @@ namespace FortuneStride.Platform.UI;
 public sealed class Text : Graphic
 {
     private string _value = "";
-    private int _fontSize = TypeScale.Body;
+    /// <summary>Size of a label whose builder sets none, in canvas units.</summary>
+    public const int DefaultFontSize = 46;
+
+    private int _fontSize = DefaultFontSize;
     private bool _bold;
     private bool _wrap = true;
     private bool _shrinkToFit;

@@ -1,4 +1,5 @@
 using FortuneStride.Desktop.Art;
+using FortuneStride.Game.Style;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Desktop.Tests.Art;

@@ -1,5 +1,6 @@
 using FortuneStride.Desktop.Audio;
 using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Style;
 
 namespace FortuneStride.Desktop.Tests.Audio;
 

@@ -1,3 +1,4 @@
+using FortuneStride.Desktop.Rendering;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;

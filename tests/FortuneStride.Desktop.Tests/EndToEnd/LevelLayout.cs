@@ -1,6 +1,5 @@
 using System.Numerics;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Desktop.Tests.EndToEnd;

@@ -2,7 +2,6 @@ using System.Numerics;
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Desktop.Tests.Journey;

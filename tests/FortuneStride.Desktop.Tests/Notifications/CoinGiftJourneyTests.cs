@@ -1,10 +1,10 @@
+using FortuneStride.Game.Scenes;
 using System.Numerics;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Tests.Window;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Storage;
 using Microsoft.Data.Sqlite;
 

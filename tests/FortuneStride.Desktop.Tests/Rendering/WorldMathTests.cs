@@ -1,7 +1,6 @@
 using System.Numerics;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Desktop.Tests.Rendering;

@@ -1,7 +1,6 @@
 using FortuneStride.Game.Ads;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Ads;
 
@@ -151,11 +150,11 @@ public class AdManagerRewardTests
     }
 
     [Fact]
-    public void A_simulated_video_closed_early_pays_through_the_whole_chain()
+    public void A_video_closed_early_pays_through_the_whole_chain()
     {
         using var host = AdScenes.Host();
-        var first = new SimulatedVideoNetwork("MAX", seed: 11) { FailureChance = 0 };
-        host.Runtime.Services.Set<IAdMediation>(new RewardedVideoMediation(first, new SimulatedVideoNetwork("VELORA", seed: 12)));
+        var first = new ScriptedVideoNetwork { AutoResult = true };
+        host.Runtime.Services.Set<IAdMediation>(new RewardedVideoMediation(first, new ScriptedVideoNetwork()));
         host.Load("Boot");
         host.Load("Screen");
         Assert.True(host.RunUntil(() => AdManager.Instance!.isRewardedVideoReady, maxSeconds: 4));
@@ -164,7 +163,7 @@ public class AdManagerRewardTests
         Assert.True(host.Panel().ActiveSelf);
         host.Advance(1);
         Assert.True(first.IsPlaying);
-        first.Close();
+        first.FinishVideo(watched: false);
         host.Frames(1);
         Assert.Equal(1, host.Screen().Paid);
         Assert.False(host.Panel().ActiveSelf);

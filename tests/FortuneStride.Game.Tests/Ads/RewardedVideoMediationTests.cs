@@ -1,5 +1,5 @@
+using FortuneStride.Game.Ads;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Ads;
 
@@ -10,6 +10,7 @@ public class RewardedVideoMediationTests
         public bool IsInternetWorking { get; set; }
         public List<string> Events { get; } = new();
         public void LogDesignEvent(string name) => Events.Add(name);
+        public void RewardedVideoMissed() => Events.Add("missed");
     }
 
     private readonly ScriptedVideoNetwork _max = new();
@@ -167,16 +168,14 @@ public class RewardedVideoMediationTests
         Assert.Empty(_reporter.Events);
     }
 
-    [Theory]
-    [InlineData(true, "RVMiss:True")]
-    [InlineData(false, "RVMiss:False")]
-    public void Show_without_a_ready_video_calls_nothing_and_reports_the_miss(bool online, string expected)
+    // How the miss is booked ("RVMiss:" and the probe's flag) is the ad manager's; see AdManagerRewardTests.
+    [Fact]
+    public void Show_without_a_ready_video_calls_nothing_and_reports_the_miss()
     {
-        _reporter.IsInternetWorking = online;
         bool called = false;
         _mediation.ShowRewardedVideo(() => called = true, _ => called = true);
         Assert.False(called);
-        Assert.Equal([expected], _reporter.Events);
+        Assert.Equal(["missed"], _reporter.Events);
     }
 
     [Fact]

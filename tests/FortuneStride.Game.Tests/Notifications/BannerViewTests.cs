@@ -1,7 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Notifications;
 

@@ -1,7 +1,7 @@
+using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Notifications;
 

@@ -1,6 +1,6 @@
+using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Notifications;
 

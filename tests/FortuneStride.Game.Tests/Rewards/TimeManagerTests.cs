@@ -1,7 +1,6 @@
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Rewards;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Rewards;
 

@@ -1,6 +1,5 @@
 using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Run;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Run;
 

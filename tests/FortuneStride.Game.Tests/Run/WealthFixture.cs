@@ -6,7 +6,6 @@ using FortuneStride.Game.Services;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Physics;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;

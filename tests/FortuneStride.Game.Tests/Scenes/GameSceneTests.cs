@@ -1,8 +1,7 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Game.Scenes.Game;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Game.Tests.Scenes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Scenes;
 

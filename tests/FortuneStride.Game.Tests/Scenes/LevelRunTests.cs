@@ -1,9 +1,8 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Scenes;
 
@@ -149,7 +148,7 @@ public class LevelRunTests
         host.Advance(1);
         Assert.Equal(2 * reward, host.Store.GetInt("coins"));
         Assert.True(scene.Find("CoinExplosion")!.GetComponent<FortuneStride.Platform.Rendering.ParticleSystem>()!.IsPlaying);
-        Assert.Equal(FortuneStride.Platform.UI.NumberFormat.Grouped(2 * reward),
+        Assert.Equal(NumberFormat.Grouped(2 * reward),
             scene.Find("Coins")!.GetComponent<FortuneStride.Platform.UI.Text>()!.Value);
     }
 

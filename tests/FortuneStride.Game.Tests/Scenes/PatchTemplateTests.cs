@@ -1,9 +1,8 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Game.Scenes.Game;
+using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Physics;
 using FortuneStride.Platform.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Game.Scenes.LevelSelection;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Rendering;

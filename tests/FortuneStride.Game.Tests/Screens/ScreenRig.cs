@@ -4,7 +4,6 @@ using FortuneStride.Game.Services;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Storage;
 
 namespace FortuneStride.Game.Tests.Screens;

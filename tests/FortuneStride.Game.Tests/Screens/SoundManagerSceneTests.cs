@@ -1,7 +1,6 @@
 using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Audio;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Input;
 
 namespace FortuneStride.Game.Tests.Screens;

@@ -1,5 +1,4 @@
 using FortuneStride.Game.Scenes;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Input;
 
 namespace FortuneStride.Game.Tests.Screens;

@@ -1,5 +1,4 @@
 using FortuneStride.Game.Services;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Services;
 

@@ -1,6 +1,5 @@
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Services;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Services;
 

@@ -1,5 +1,4 @@
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Services;
 

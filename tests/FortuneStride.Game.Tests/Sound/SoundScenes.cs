@@ -1,7 +1,6 @@
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Game.Tests.Sound;
 

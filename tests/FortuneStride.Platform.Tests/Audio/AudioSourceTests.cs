@@ -1,6 +1,5 @@
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 
 namespace FortuneStride.Platform.Tests.Audio;
 

@@ -91,7 +91,7 @@ public class HierarchyActivationTests
             s.CreateObject("Bad").AddProbe(j, "bad", p => p.OnAwake = _ => throw new InvalidOperationException("no settings"));
             s.CreateObject("Good").AddProbe(j, "good");
         });
-        using var host = new Hosting.HeadlessHost(catalog);
+        using var host = new HeadlessHost(catalog);
         host.Runtime.RethrowComponentErrors = false;
         host.Load("S");
         host.Frames(1);

@@ -84,8 +84,8 @@ public class SurvivorTests
         var seen = new List<GameRuntime>();
         var catalog = new SceneCatalog().Add("S", s => s.CreateObject("O").AddProbe(new Journal(), "p",
             p => p.OnUpdated = _ => seen.Add(GameRuntime.Current)));
-        using var first = new Hosting.HeadlessHost(catalog);
-        using var second = new Hosting.HeadlessHost(catalog);
+        using var first = new HeadlessHost(catalog);
+        using var second = new HeadlessHost(catalog);
         first.Load("S");
         second.Load("S");
         first.Runtime.State<KeeperSlot>().Duplicates = 7;

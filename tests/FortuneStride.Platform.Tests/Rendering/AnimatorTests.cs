@@ -1,5 +1,4 @@
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Platform.Tests.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Platform.Tests.Rendering;

@@ -1,5 +1,4 @@
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
 using FortuneStride.Platform.Tests.Core;
 
 namespace FortuneStride.Platform.Tests.Sequences;

@@ -9,7 +9,7 @@ public sealed class KilledWriterTests : IDisposable
 {
     private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly TempDataDir _dir = new();
+    private readonly TempFolder _dir = new();
     private readonly StringBuilder _childErrors = new();
 
     public void Dispose() => _dir.Dispose();

@@ -6,7 +6,7 @@ namespace FortuneStride.Platform.Tests.Storage;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {
-    private readonly TempDataDir _dir = new();
+    private readonly TempFolder _dir = new();
     private readonly LogSink _log = new();
 
     public void Dispose() => _dir.Dispose();

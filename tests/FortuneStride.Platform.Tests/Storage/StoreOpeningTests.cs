@@ -9,7 +9,7 @@ public sealed class StoreOpeningTests : IDisposable
 {
     private static readonly Regex AsideName = new(@"^profile\.db\.corrupt-\d{8}T\d{6}Z(-\d+)?$");
 
-    private readonly TempDataDir _dir = new();
+    private readonly TempFolder _dir = new();
     private readonly LogSink _log = new();
 
     public void Dispose() => _dir.Dispose();

@@ -1,0 +1,9 @@
+namespace FortuneStride.Desktop.Devices;
+
+public enum SimulatedVideoPhase
+{
+    Idle,
+    Loading,
+    Ready,
+    Playing,
+}

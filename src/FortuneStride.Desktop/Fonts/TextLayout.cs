@@ -1,0 +1,148 @@
+using System.Text;
+using UiText = FortuneStride.Platform.UI.Text;
+
+namespace FortuneStride.Desktop.Fonts;
+
+/// <summary>
+/// A label broken into lines and glyph positions, kept until the label, its rectangle or the
+/// atlas it is drawn from changes. Positions are in canvas units from the rectangle's top-left
+/// corner, y downwards; drawing only transforms them, so a steady label costs no allocation.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<int> _codepoints = new();
+    private int[] _glyphs = [];
+    private float[] _x = [];
+    private float[] _y = [];
+
+    public int Version { get; private set; } = -1;
+    public float RectWidth { get; private set; }
+    public float RectHeight { get; private set; }
+    public FontFace? Face { get; private set; }
+    public int Alignment { get; private set; } = -1;
+
+    public int Count { get; private set; }
+    /// <summary>Canvas units per atlas pixel, after any shrinking to fit.</summary>
+    public float Scale { get; private set; }
+    public ReadOnlySpan<int> Glyphs => _glyphs.AsSpan(0, Count);
+    public ReadOnlySpan<float> X => _x.AsSpan(0, Count);
+    public ReadOnlySpan<float> Y => _y.AsSpan(0, Count);
+
+    public bool IsCurrent(UiText text, float width, float height, FontFace face) =>
+        Version == text.Version && Face == face && (int)text.Alignment == Alignment &&
+        MathF.Abs(RectWidth - width) < 0.01f && MathF.Abs(RectHeight - height) < 0.01f;
+
+    public void Build(UiText text, float width, float height, FontFace face)
+    {
+        Version = text.Version;
+        RectWidth = width;
+        RectHeight = height;
+        Face = face;
+        Alignment = (int)text.Alignment;
+
+        _codepoints.Clear();
+        foreach (var rune in text.Value.EnumerateRunes()) _codepoints.Add(rune.Value);
+
+        float size = MathF.Max(1, text.FontSize);
+        Place(text, width, height, face, size, out float usedW, out float usedH);
+        if (text.ShrinkToFit && (usedW > width + 0.5f || usedH > height + 0.5f) && usedW > 0 && usedH > 0)
+        {
+            // Twice, because a smaller size may wrap differently.
+            for (int pass = 0; pass < 2; pass++)
+            {
+                float k = MathF.Min(width / MathF.Max(usedW, 1e-3f), height / MathF.Max(usedH, 1e-3f));
+                size = MathF.Max(size * MathF.Min(k, 1f) * 0.98f, text.FontSize * 0.25f);
+                Place(text, width, height, face, size, out usedW, out usedH);
+                if (usedW <= width + 0.5f && usedH <= height + 0.5f) break;
+            }
+        }
+    }
+
+    private float LineHeight(UiText text, float size) => size * 1.15f * text.LineSpacing;
+
+    private void Place(UiText text, float width, float height, FontFace face, float size, out float maxWidth, out float totalHeight)
+    {
+        float sc = size / face.BaseSize;
+        Scale = sc;
+        Count = 0;
+        EnsureCapacity(_codepoints.Count);
+
+        // Pass 1: line breaks.
+        var lineStarts = new List<(int Start, int End, float Width)>();
+        int lineStart = 0, lastSpace = -1;
+        float w = 0, widthAtSpace = 0;
+        for (int i = 0; i < _codepoints.Count; i++)
+        {
+            int cp = _codepoints[i];
+            if (cp == '\n')
+            {
+                lineStarts.Add((lineStart, i, w));
+                lineStart = i + 1; lastSpace = -1; w = 0;
+                continue;
+            }
+            float adv = face.Advance(face.GlyphIndex(cp)) * sc;
+            if (cp == ' ') { lastSpace = i; widthAtSpace = w; }
+            if (text.Wrap && w + adv > width && i > lineStart && lastSpace > lineStart)
+            {
+                lineStarts.Add((lineStart, lastSpace, widthAtSpace));
+                lineStart = lastSpace + 1;
+                lastSpace = -1;
+                w = 0;
+                for (int k = lineStart; k <= i; k++) w += face.Advance(face.GlyphIndex(_codepoints[k])) * sc;
+                continue;
+            }
+            w += adv;
+        }
+        lineStarts.Add((lineStart, _codepoints.Count, w));
+
+        float lineH = LineHeight(text, size);
+        totalHeight = lineH * (lineStarts.Count - 1) + size;
+        maxWidth = 0;
+        foreach (var l in lineStarts) maxWidth = MathF.Max(maxWidth, TrimmedWidth(l.Start, l.End, l.Width, face, sc));
+
+        float top = text.VerticalAlignment switch
+        {
+            0 => 0,
+            1 => (height - totalHeight) * 0.5f,
+            _ => height - totalHeight,
+        };
+
+        // Pass 2: glyph positions.
+        for (int li = 0; li < lineStarts.Count; li++)
+        {
+            var (start, end, lw) = lineStarts[li];
+            lw = TrimmedWidth(start, end, lw, face, sc);
+            float x = text.HorizontalAlignment switch
+            {
+                0 => 0,
+                1 => (width - lw) * 0.5f,
+                _ => width - lw,
+            };
+            float y = top + li * lineH;
+            for (int i = start; i < end; i++)
+            {
+                int cp = _codepoints[i];
+                int g = face.GlyphIndex(cp);
+                if (cp != ' ' && cp != '\t' && cp != 0xA0 && cp != 0x2009 && cp != 0x202F)
+                {
+                    _glyphs[Count] = g; _x[Count] = x; _y[Count] = y; Count++;
+                }
+                x += face.Advance(g) * sc;
+            }
+        }
+    }
+
+    /// <summary>A line's width without its trailing spaces, so centred lines look centred.</summary>
+    private float TrimmedWidth(int start, int end, float width, FontFace face, float sc)
+    {
+        for (int i = end - 1; i >= start && _codepoints[i] == ' '; i--) width -= face.Advance(face.GlyphIndex(' ')) * sc;
+        return MathF.Max(0, width);
+    }
+
+    private void EnsureCapacity(int n)
+    {
+        if (_glyphs.Length >= n) return;
+        int cap = Math.Max(n, 16);
+        _glyphs = new int[cap]; _x = new float[cap]; _y = new float[cap];
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.UI;
+
+namespace FortuneStride.Game.Run;
+
+/// <summary>
+/// Names the runner's wealth tier on the bar, so the player knows what the colour means, and
+/// makes the name jump when the tier changes.
+/// </summary>
+public sealed class WealthTierLabel : Component
+{
+    public const float PopSeconds = 0.35f;
+    public const float PopScale = 1.45f;
+
+    public Text? label;
+
+    /// <summary>On-screen tier names, Poor to Bling.</summary>
+    public static readonly string[] Names = ["BROKE", "POOR", "OK", "WEALTHY", "RICH!", "TYCOON", "BLING!"];
+
+    private welthStatus _shown = (welthStatus)(-1);
+    private float _pop = PopSeconds;
+
+    protected override void LateUpdate()
+    {
+        if (label == null) return;
+        var tier = GameManager.welthStatus;
+        if (tier != _shown)
+        {
+            // The first name is the starting tier, not news.
+            if ((int)_shown >= 0) _pop = 0f;
+            _shown = tier;
+            label.Value = Names[Math.Clamp((int)tier, 0, Names.Length - 1)];
+        }
+        if (_pop < PopSeconds)
+        {
+            _pop += DeltaTime;
+            float t = MathUtil.Clamp01(_pop / PopSeconds);
+            float s = 1f + (PopScale - 1f) * (1f - t) * (1f - t);
+            label.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using FortuneStride.Game.Rewards;
+using FortuneStride.Game.Screens;
+using FortuneStride.Game.Services;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.UI;
+using static FortuneStride.Game.Scenes.SceneUi;
+
+namespace FortuneStride.Game.Scenes.Rewards;
+
+/// <summary>
+/// The daily gift: a wrapped present in a glow that opens into its coins when claimed, a card
+/// that says how often a gift comes, the claim button (CLAIM or the countdown), and the panel
+/// that tells an early player how long is left.
+/// </summary>
+public sealed class DailyRewardSceneBuilder : ISceneBuilder
+{
+    public const string ScreenObject = "DailyRewardScene";
+
+    public string Name => SceneNames.DailyReward;
+
+    public void Build(Scene scene)
+    {
+        var screenObject = scene.CreateObject(ScreenObject);
+        scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
+        var screen = screenObject.AddComponent<DailyRewardScene>();
+
+        var canvas = RewardScreenKit.Canvas(scene, "Daily Reward", out var rays);
+        var keys = RewardScreenKit.BackButton(canvas, screenObject, screen.OnBackButtonClick);
+        screen.coinTxt = RewardScreenKit.CoinPill(canvas);
+
+        Image(canvas, "GiftGlow", SpriteNames.Glow, Centre, new Vector2(0, 250), new Vector2(760, 760), Palette.GoldLight.WithAlpha(0.6f));
+        var gift = Image(canvas, "Gift", SpriteNames.Gift, Centre, new Vector2(0, 260), new Vector2(540, 540));
+        screen.rewardImage = gift.GameObject;
+        var sparkles = new List<RectTransform>();
+        foreach (var (x, y, size) in new[] { (-300f, 470f, 90f), (290f, 420f, 70f), (-260f, 60f, 60f), (310f, 110f, 84f) })
+            sparkles.Add(Image(canvas, "Sparkle", SpriteNames.Sparkle, Centre, new Vector2(x, y), new Vector2(size, size),
+                Palette.GoldLight).GameObject.GetComponent<RectTransform>()!);
+
+        // The amount inside the gift, shown once it is opened.
+        var amount = Label(canvas, "RewardAmount", "50", Centre, new Vector2(70, 250), new Vector2(520, 220), TypeScale.Display + 40,
+            Palette.Gold, bold: true, outline: 9);
+        Image(amount.GameObject, "Coin", SpriteNames.Coin, Centre, new Vector2(-330, 0), new Vector2(200, 200));
+        amount.GameObject.SetActive(false);
+        screen.rvtxt = amount;
+
+        canvas.AddComponent<SplashDecor>(d =>
+        {
+            d.Rays = rays;
+            d.Coins = [gift.GameObject.GetComponent<RectTransform>()!, .. sparkles];
+            d.BobHeight = 12f;
+        });
+
+        var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -300), new Vector2(920, 330), type: ImageType.Sliced).GameObject;
+        Image(card, "Clock", SpriteNames.Clock, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(150, 150));
+        Label(card, "Heading", "A free gift every 4 hours", Centre, new Vector2(80, 40), new Vector2(640, 80), TypeScale.Heading - 10,
+            Palette.Ink, bold: true);
+        Label(card, "Hint", "Claim it, then come back for the next one", Centre, new Vector2(80, -40), new Vector2(640, 60),
+            TypeScale.Caption, Palette.InkSoft);
+
+        var claim = Button(canvas, "Claim", DailyRewardScene.ClaimText, SpriteNames.ButtonGreen, Bottom, new Vector2(0, 300),
+            new Vector2(700, 200), screen.onClamButtonClick, TypeScale.Title);
+        screen.claimButton = claim;
+
+        screen.InsuficientPanel = RewardScreenKit.Dialog(canvas, "TooEarly", new Vector2(900, 700), panel =>
+        {
+            Label(panel, "Text", DailyRewardScene.WaitPrefix, Centre, new Vector2(0, 50), new Vector2(760, 180), TypeScale.Heading,
+                Palette.Ink, bold: true).Wrap = true;
+            Image(panel, "Clock", SpriteNames.Clock, Top, new Vector2(0, -120), new Vector2(150, 150));
+            Label(panel, "Hint", "Your gift is being wrapped", Centre, new Vector2(0, -75), new Vector2(760, 60), TypeScale.Caption, Palette.InkSoft);
+        }, out var close);
+        var dialog = screen.InsuficientPanel;
+        Button(dialog.Children[0], "Ok", "OK", SpriteNames.ButtonBlue, Bottom, new Vector2(0, 110), new Vector2(380, 140),
+            () => dialog.SetActive(false));
+        keys.dialogs.Add((dialog, close));
+
+        screen.ps = RewardScreenKit.CoinBurst(scene, "ClaimBurst", 0.5f, 0.64f, 90);
+    }
+}

@@ -1,9 +1,0 @@
-namespace FortuneStride.Platform.Devices;
-
-public enum SimulatedVideoPhase
-{
-    Idle,
-    Loading,
-    Ready,
-    Playing,
-}

@@ -1,0 +1,3 @@
+namespace FortuneStride.Platform.Rendering;
+
+public readonly record struct GradientStop(float Time, Color Color);

@@ -1,0 +1,3 @@
+namespace FortuneStride.Platform.Sequences;
+
+public enum WaitKind { NextFrame, Seconds, Until, Sequence }
