@@ -1,4 +1,5 @@
-using FortuneStride.Desktop.Text;
+using FortuneStride.Desktop.Fonts;
+using FortuneStride.Desktop.Rendering;
 using FortuneStride.Platform.Core;
 using Raylib_cs;
 

@@ -37,7 +37,7 @@ public class ExactReplayTests
     [Fact]
     public void APlaybackNeverWritesThePlayersProfile()
     {
-        using var host = new FortuneStride.Platform.Hosting.HeadlessHost(FortuneStride.Game.Scenes.GameScenes.Create(), 4);
+        using var host = new FortuneStride.Testing.HeadlessHost(FortuneStride.Game.Scenes.GameScenes.Create(), 4);
         var recorded = RecordedRun.Play(2, 4, keep: host);
         int coins = host.Store.GetInt("coins"), level = host.Store.GetInt("Level");
 

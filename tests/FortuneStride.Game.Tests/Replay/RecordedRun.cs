@@ -2,7 +2,7 @@ using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.Input;
 
 namespace FortuneStride.Game.Tests.Replay;

@@ -2,7 +2,7 @@ using System.Numerics;
 using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Hosting;
+using FortuneStride.Testing;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Tests.Replay;
