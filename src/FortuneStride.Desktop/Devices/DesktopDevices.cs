@@ -13,11 +13,12 @@ public sealed class DesktopDevices : IDisposable
     {
         Action<string> log = runtime.Log.Write;
         Http = new HttpClientHttp();
-        Shake = new ShakeVibration();
+        Shake = new ShakeVibration { HoldStill = () => FortuneStride.Game.Profile.Settings.reduceMotion };
         Ads = new SimulatedAdService(seed);
         DesignEvents = new JsonLinesDesignEvents(dataDirectory, log);
         EventLog = new JsonLinesEventLog(dataDirectory);
         UrlOpener = new DesktopUrlOpener(log);
+        Images = new SkiaImageDecoder();
         Identity = new DesktopAppIdentity();
     }
 
@@ -28,6 +29,7 @@ public sealed class DesktopDevices : IDisposable
     public JsonLinesEventLog EventLog { get; }
     public DesktopUrlOpener UrlOpener { get; }
     public DesktopAppIdentity Identity { get; }
+    public SkiaImageDecoder Images { get; }
 
     /// <summary>Creates the services and puts them into <paramref name="runtime"/>'s registry.</summary>
     public static DesktopDevices Register(GameRuntime runtime, string dataDirectory, int seed)
@@ -41,6 +43,7 @@ public sealed class DesktopDevices : IDisposable
         services.Set<IEventLogAnalytics>(devices.EventLog);
         services.Set<IUrlOpener>(devices.UrlOpener);
         services.Set<IAppIdentity>(devices.Identity);
+        services.Set<IImageDecoder>(devices.Images);
         return devices;
     }
 

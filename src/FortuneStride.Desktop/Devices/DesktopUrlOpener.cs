@@ -1,34 +1,69 @@
 using System.Diagnostics;
+using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Devices;
 
 namespace FortuneStride.Desktop.Devices;
 
 /// <summary>
-/// Opens web addresses in the default browser. The address goes to the opener as one argument,
-/// never through a shell, and only http and https addresses are opened.
+/// Opens web addresses and the game's bundled pages with the desktop's default handler. The address
+/// goes to the opener program as one argument, never through a shell; web addresses must be http or
+/// https, bundled pages must be files inside the install folder.
 /// </summary>
-public sealed class DesktopUrlOpener(Action<string> log) : IUrlOpener
+public sealed class DesktopUrlOpener(Action<string> log, string? installFolder = null, string? openerProgram = null) : IUrlOpener
 {
+    private readonly string _installFolder = installFolder ?? AppContext.BaseDirectory;
+
     public bool Open(string url)
     {
         if (!WebAddress.TryParseHttp(url, out var uri))
         {
-            log($"Refused to open {url}: only http and https addresses are opened");
+            log($"Refused to open {Escape(url)}: only http and https addresses are opened");
             return false;
         }
-        var start = new ProcessStartInfo { FileName = OpenerProgram(), UseShellExecute = false };
-        start.ArgumentList.Add(uri.AbsoluteUri);
+        return Start(uri.AbsoluteUri);
+    }
+
+    public bool OpenBundled(string relativePath)
+    {
+        string? full = BundledPath.Resolve(_installFolder, relativePath);
+        if (full == null)
+        {
+            log($"Refused to open {Escape(relativePath)}: not a file of the game's folder");
+            return false;
+        }
+        if (!File.Exists(full))
+        {
+            log($"Could not open {Escape(relativePath)}: the file is missing from {_installFolder}");
+            return false;
+        }
+        return Start(full);
+    }
+
+    private bool Start(string target)
+    {
+        var start = new ProcessStartInfo { FileName = openerProgram ?? OpenerProgram(), UseShellExecute = false };
+        start.ArgumentList.Add(target);
         try
         {
-            using var process = Process.Start(start);
-            return process != null;
+            var process = Process.Start(start);
+            if (process == null) return false;
+            // The opener hands over to the browser and ends; a failure after that is only logged.
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                if (process.ExitCode != 0) log($"The opener could not open {Escape(target)} (exit code {process.ExitCode})");
+                process.Dispose();
+            };
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            log($"Could not open {Escape(target)}: {e.Message}");
             return false;
         }
     }
+
+    private static string Escape(string text) => LogText.Escape(text);
 
     private static string OpenerProgram() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

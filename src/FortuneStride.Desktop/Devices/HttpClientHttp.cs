@@ -44,7 +44,7 @@ public sealed class HttpClientHttp : IHttp, IDisposable
             var bytes = await ReadCappedAsync(body, options.MaxBytes, timeout.Token).ConfigureAwait(false);
             return bytes == null
                 ? HttpResult.Failure($"response larger than {options.MaxBytes} bytes", status)
-                : HttpResult.Ok(bytes, status);
+                : HttpResult.Ok(bytes, status, response.Content.Headers.ContentType?.MediaType?.ToLowerInvariant());
         }
         catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {

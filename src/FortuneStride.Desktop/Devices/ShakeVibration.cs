@@ -30,7 +30,10 @@ public sealed class ShakeVibration : IVibration
 
     public int Count { get; private set; }
 
-    public bool IsShaking => _now() - _startedAt < DurationSeconds;
+    /// <summary>When it answers true (the player chose "reduce motion"), the picture stays put.</summary>
+    public Func<bool>? HoldStill { get; set; }
+
+    public bool IsShaking => _now() - _startedAt < DurationSeconds && HoldStill?.Invoke() != true;
 
     /// <summary>Restarts the shake; vibrations that follow each other quickly read as one longer buzz.</summary>
     public void Vibrate()
@@ -44,7 +47,7 @@ public sealed class ShakeVibration : IVibration
         get
         {
             double t = _now() - _startedAt;
-            if (t < 0 || t >= DurationSeconds) return Vector2.Zero;
+            if (t < 0 || t >= DurationSeconds || HoldStill?.Invoke() == true) return Vector2.Zero;
             double fade = 1 - t / DurationSeconds;
             double phase = 2 * Math.PI * Frequency * t;
             return new Vector2((float)(AmplitudePixels * fade * Math.Sin(phase)), (float)(AmplitudePixels * 0.35 * fade * Math.Sin(phase * 1.7)));

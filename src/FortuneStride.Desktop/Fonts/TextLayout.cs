@@ -20,6 +20,11 @@ public sealed class TextLayout
     public float RectHeight { get; private set; }
     public FontFace? Face { get; private set; }
     public int Alignment { get; private set; } = -1;
+    /// <summary>The player's text size the layout was made for (1 = as designed).</summary>
+    public float TextScale { get; private set; } = 1f;
+
+    /// <summary>The text needs more room than its rectangle has, even after shrinking (if it may shrink).</summary>
+    public bool Overflows { get; private set; }
 
     public int Count { get; private set; }
     /// <summary>Canvas units per atlas pixel, after any shrinking to fit.</summary>
@@ -28,13 +33,14 @@ public sealed class TextLayout
     public ReadOnlySpan<float> X => _x.AsSpan(0, Count);
     public ReadOnlySpan<float> Y => _y.AsSpan(0, Count);
 
-    public bool IsCurrent(UiText text, float width, float height, FontFace face) =>
-        Version == text.Version && Face == face && (int)text.Alignment == Alignment &&
+    public bool IsCurrent(UiText text, float width, float height, FontFace face, float textScale = 1f) =>
+        Version == text.Version && Face == face && (int)text.Alignment == Alignment && TextScale == textScale &&
         MathF.Abs(RectWidth - width) < 0.01f && MathF.Abs(RectHeight - height) < 0.01f;
 
-    public void Build(UiText text, float width, float height, FontFace face)
+    public void Build(UiText text, float width, float height, FontFace face, float textScale = 1f)
     {
         Version = text.Version;
+        TextScale = textScale;
         RectWidth = width;
         RectHeight = height;
         Face = face;
@@ -44,6 +50,7 @@ public sealed class TextLayout
         foreach (var rune in text.Value.EnumerateRunes()) _codepoints.Add(rune.Value);
 
         float size = MathF.Max(1, text.FontSize);
+        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale)) return;
         Place(text, width, height, face, size, out float usedW, out float usedH);
         if (text.ShrinkToFit && (usedW > width + 0.5f || usedH > height + 0.5f) && usedW > 0 && usedH > 0)
         {
@@ -56,7 +63,35 @@ public sealed class TextLayout
                 if (usedW <= width + 0.5f && usedH <= height + 0.5f) break;
             }
         }
+        Overflows = !Fits(width, height, usedW, usedH);
     }
+
+    /// <summary>
+    /// A larger text size grows the label as far as its rectangle has room for, up to the size
+    /// asked for, and never past the rectangle: a tight box keeps its text at the designed size
+    /// rather than cutting it off or spilling onto its neighbours. False when even the designed
+    /// size does not fit, so the usual rules apply.
+    /// </summary>
+    private bool PlaceGrown(UiText text, float width, float height, FontFace face, float designed, float wanted)
+    {
+        Place(text, width, height, face, wanted, out float usedW, out float usedH);
+        if (Fits(width, height, usedW, usedH)) { Overflows = false; return true; }
+        Place(text, width, height, face, designed, out usedW, out usedH);
+        if (!Fits(width, height, usedW, usedH)) return false;
+        float lo = designed, hi = wanted;
+        for (int i = 0; i < 7 && hi - lo > 0.5f; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            Place(text, width, height, face, mid, out usedW, out usedH);
+            if (Fits(width, height, usedW, usedH)) lo = mid; else hi = mid;
+        }
+        Place(text, width, height, face, lo, out _, out _);
+        Overflows = false;
+        return true;
+    }
+
+    private static bool Fits(float width, float height, float usedW, float usedH) =>
+        usedW <= width + 0.5f && usedH <= height + 0.5f;
 
     private float LineHeight(UiText text, float size) => size * 1.15f * text.LineSpacing;
 

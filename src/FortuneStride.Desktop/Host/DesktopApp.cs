@@ -57,7 +57,9 @@ public sealed class DesktopApp(DesktopOptions options)
 
         var clips = SynthesisedClips.StartMaking();
         bool benchmark = options.BenchmarkFrames != null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the window only shows the finished picture, and multisampling it
+        // costs every frame a resolve for edges that are already drawn.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -68,8 +70,9 @@ public sealed class DesktopApp(DesktopOptions options)
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
-        var target = Raylib.LoadRenderTexture(GameWidth, GameHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        using var screen = new GameScreen(GameWidth, GameHeight,
+            fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var input = new RaylibInput(GameWidth, GameHeight);
         var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
@@ -95,6 +98,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var replays = _replays = new WindowReplay(devices.Shake);
         runtime.Services.Set<IReplayViewer>(replays);
         if (replay != null) replays.Watch(replay);
+        runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         var world = new WorldRenderer();
         var ui = new UiRenderer();
@@ -113,15 +117,16 @@ public sealed class DesktopApp(DesktopOptions options)
         try
         {
             if (options.LevelIndex is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
+            if (options.TextSize is { } textSize) store.SetInt(FortuneStride.Game.Profile.PrefKeys.TextSize, textSize);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
-                ? RunBenchmark(runtime, input, audio, target, layers, options.BenchmarkFrames!.Value)
-                : RunInteractive(runtime, input, audio, target, layers);
+                ? RunBenchmark(runtime, input, audio, screen, layers, options.BenchmarkFrames!.Value)
+                : RunInteractive(runtime, input, audio, screen, layers);
         }
         finally
         {
             foreach (var layer in layers) layer.Unload();
-            Raylib.UnloadRenderTexture(target);
+            screen.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
             (store as IDisposable)?.Dispose();
@@ -130,11 +135,12 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     private int RunInteractive(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers)
+        GameScreen screen, IFrameLayer[] layers)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool firstFrame = true;
+        bool presented = false;
         int nextShot = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -143,7 +149,10 @@ public sealed class DesktopApp(DesktopOptions options)
             last = now;
             firstFrame = false;
 
-            var shown = Frame(runtime, input, audio, target, layers, dt);
+            // A frame saved by the screenshot key is drawn at the full layout size.
+            screen.FullSizeThisFrame = ScreenshotKey.Pressed;
+            var shown = Frame(runtime, input, audio, screen, layers, dt);
+            var target = screen.Target;
             // Game time shown so far: the game's own and that of the replays played meanwhile.
             double gameSeconds = runtime.Clock.Time + _replaySeconds;
             while (nextShot < options.TimedScreenshots.Count && gameSeconds >= options.TimedScreenshots[nextShot].Seconds)
@@ -156,12 +165,17 @@ public sealed class DesktopApp(DesktopOptions options)
                 if (!ScreenshotWriter.Save(target, path, out var error))
                 {
                     Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
-                    Present(target);
+                    Present(screen);
                     return 1;
                 }
                 Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
             }
-            Present(target);
+            Present(screen);
+            if (!presented)
+            {
+                presented = true;
+                Console.WriteLine(StartupBenchmark.FirstFrameLine);
+            }
             if (exiting) break;
         }
         return 0;
@@ -174,13 +188,14 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     private int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers, int frames)
+        GameScreen screen, IFrameLayer[] layers, int frames)
     {
         var stats = new FrameStats(frames);
         var watch = new Stopwatch();
         const double step = 1.0 / 60;
         long logicBytes = 0;
         double logicMillis = 0;
+        long pixels = 0;
         var census = DrawCensus.Take(layers);
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
@@ -188,29 +203,38 @@ public sealed class DesktopApp(DesktopOptions options)
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines.
-            Update(runtime, input, audio, step);
+            Update(runtime, input, audio, screen, step);
             long afterLogic = GC.GetAllocatedBytesForCurrentThread();
             double logicTime = watch.Elapsed.TotalMilliseconds;
-            Render(runtime, target, layers);
-            DrawLetterboxed(target);
+            Render(runtime, screen, layers);
+            // The whole frame: most of the drawing happens when EndDrawing flushes the batch and
+            // presents, so the clocks stop after it.
+            Present(screen);
             watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Raylib.EndDrawing();
             if (i < BenchmarkWarmupFrames) continue;
-            stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            stats.Add(watch.Elapsed.TotalMilliseconds, cpu, allocated);
             logicBytes += afterLogic - allocatedBefore;
             logicMillis += logicTime;
+            pixels += FramePixels(screen);
         }
+        var sent = DrawCensus.Take(layers).PerFrameSince(census, 1);
+        stats.Vertices = sent.Vertices;
+        stats.DrawCalls = sent.DrawCalls;
+        stats.Pixels = pixels;
         Console.WriteLine(stats.Summary(runtime.ActiveScene?.Name ?? "?"));
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
-                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means)"));
+                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
         if (options.CompareBare && stats.Count > 0)
         {
-            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight);
-            var bareStats = bare.Run(target, BenchmarkWarmupFrames, frames);
+            var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
+            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight, world);
+            var bareStats = bare.Run(screen, BenchmarkWarmupFrames, frames);
             Console.WriteLine($"benchmark: the game drew {bare.Census} per frame; the bare raylib loop replays its last frame's {bare.MeshDraws} mesh draws");
             Console.WriteLine(bareStats.Summary("the bare loop"));
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
@@ -218,41 +242,50 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
+    /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>
+    private static long FramePixels(GameScreen screen)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        return (long)screen.PixelWidth * screen.PixelHeight + (long)(box.Width * box.Height);
+    }
+
     /// <summary>
     /// One frame up to the point where the picture is ready: game logic, then the game screen.
-    /// While a replay is on screen its own runtime plays a recorded frame and the game waits.
-    /// Returns the runtime shown.
+    /// While a replay is on screen its own runtime plays the recorded frames that fall due and the
+    /// game waits. Returns the runtime shown.
     /// </summary>
     private GameRuntime Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers, double dt)
+        GameScreen screen, IFrameLayer[] layers, double dt)
     {
         if (_replays is { } replays && replays.Begin())
         {
-            UpdateWindow(input, audio);
+            UpdateWindow(input, audio, screen);
             var player = replays.Player!;
             _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
             var shown = replays.Runtime ?? player.Runtime;
-            Render(shown, target, layers);
+            Render(shown, screen, layers);
             return shown;
         }
-        Update(runtime, input, audio, dt);
-        Render(runtime, target, layers);
+        Update(runtime, input, audio, screen, dt);
+        Render(runtime, screen, layers);
         return runtime;
     }
 
-    /// <summary>The window's own per-frame work, which no runtime does for it.</summary>
-    private static void UpdateWindow(RaylibInput input, RaylibAudioDevice audio)
+    /// <summary>The window's own per-frame work while a replay plays, which no runtime does for it.</summary>
+    private static void UpdateWindow(RaylibInput input, RaylibAudioDevice audio, GameScreen screen)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         audio.Update();
     }
 
-    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
+    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
     {
         // A replay's runtime may have been the current one until now.
         runtime.MakeCurrent();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -265,17 +298,17 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.RunFrame(dt);
     }
 
-    private static void Render(GameRuntime runtime, RenderTexture2D target, IFrameLayer[] layers)
+    private static void Render(GameRuntime runtime, GameScreen screen, IFrameLayer[] layers)
     {
-        Raylib.BeginTextureMode(target);
+        screen.Begin();
         Raylib.ClearBackground(Color.Black);
         foreach (var layer in layers) layer.Draw(runtime, GameWidth, GameHeight);
-        Raylib.EndTextureMode();
+        screen.End();
     }
 
-    private void Present(RenderTexture2D target)
+    private void Present(GameScreen screen)
     {
-        DrawLetterboxed(target);
+        DrawLetterboxed(screen.Target);
         Raylib.EndDrawing();
     }
 
@@ -285,7 +318,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 16, 255));
         // Negative height: render textures are stored upside down.
-        var source = new Rectangle(0, 0, GameWidth, -GameHeight);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         // A vibration shakes the whole picture for a moment.
         var shake = _devices?.Shake.Offset ?? System.Numerics.Vector2.Zero;
         var dest = new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height);

@@ -26,7 +26,15 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     /// <summary>With a replay: play it without a window and print whether it matched.</summary>
     public bool Headless { get; init; }
+    /// <summary>A house-ads feed address used in place of the publisher's (also from FORTUNE_STRIDE_HOUSE_ADS_FEED).</summary>
+    public string? HouseAdsFeed { get; init; }
+    /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
+    public int? TextSize { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Runs of the start-up benchmark (game and bare window in turns); null for a normal start.</summary>
+    public int? StartupRuns { get; init; }
+    /// <summary>Other builds of the game (their main .dll) that the start-up benchmark times in the same turns.</summary>
+    public IReadOnlyList<string> StartupAgainst { get; init; } = [];
 
     public const string HelpText =
         """
@@ -50,6 +58,8 @@ public sealed record DesktopOptions
                                 (GOAL money); the mouse works again once the run has ended
           --obstacle-cost N     each obstacle takes N money from the runner (the game's own is 50);
                                 with a high N one hit ends a run, to see a lost run quickly
+          --text-size PERCENT   store the text size 100, 125 or 150 (as the settings screen
+                                does) before the first scene loads
           --benchmark FRAMES    draw FRAMES frames without the frame cap, then print the mean and
                                 99th-percentile CPU frame time and the bytes allocated per frame
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
@@ -59,10 +69,20 @@ public sealed record DesktopOptions
                                 the last 20), then go on with the game; Escape stops it
           --headless            with --replay: play it without a window, print whether it ended
                                 as recorded, exit 0 if it did, 4 if it no longer matches
+          --startup-benchmark RUNS
+                                start the game RUNS times, in turns with a bare raylib window,
+                                and print the median time from process start to the first frame
+                                presented of each (with --data-dir, each run starts on a copy of
+                                that folder's save file)
+          --startup-against DLL with --startup-benchmark: also time the build of the game at DLL
+          --house-ads-feed URL  download the house-ad card's game list from URL (http or https)
+                                instead of the publisher's feed; FORTUNE_STRIDE_HOUSE_ADS_FEED does
+                                the same when the option is not given
           --help                show this text
 
-        Keys: Escape goes back, F11 toggles borderless fullscreen, F12 saves a screenshot
-        in the data folder's screenshots folder.
+        Keys: Escape goes back, F11 or Alt+Enter toggles borderless fullscreen, F12 saves a
+        screenshot in the data folder's screenshots folder. In a level: Space or the up arrow
+        runs, the left and right arrows or A and D steer.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
@@ -169,6 +189,28 @@ public sealed record DesktopOptions
                 case "--headless":
                     o = o with { Headless = true };
                     break;
+                case "--startup-benchmark":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs)
+                        || runs < 1 || runs > 1000)
+                        return Fail(out error, "--startup-benchmark needs a number of runs (1 to 1000)");
+                    o = o with { StartupRuns = runs };
+                    break;
+                case "--startup-against":
+                    if (Value() is not { Length: > 0 } other || other.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--startup-against needs the path of a build's FortuneStride.dll");
+                    o = o with { StartupAgainst = [.. o.StartupAgainst, other] };
+                    break;
+                case "--house-ads-feed":
+                    if (Value() is not { } feed || !FortuneStride.Platform.Devices.WebAddress.IsHttp(feed))
+                        return Fail(out error, "--house-ads-feed needs an http or https address");
+                    o = o with { HouseAdsFeed = feed.Trim() };
+                    break;
+                case "--text-size":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int textSize)
+                        || textSize is not (100 or 125 or 150))
+                        return Fail(out error, "--text-size needs 100, 125 or 150");
+                    o = o with { TextSize = textSize };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");
             }
@@ -177,6 +219,8 @@ public sealed record DesktopOptions
             return Fail(out error, "--screenshot needs --exit-after SECONDS");
         if (o.Headless && o.ReplayPath == null)
             return Fail(out error, "--headless needs --replay FILE");
+        if (o.StartupAgainst.Count > 0 && o.StartupRuns == null)
+            return Fail(out error, "--startup-against needs --startup-benchmark RUNS");
         if (o.CompareBare && o.BenchmarkFrames == null)
             return Fail(out error, "--compare-bare needs --benchmark FRAMES");
         return o;

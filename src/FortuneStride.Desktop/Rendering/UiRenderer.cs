@@ -32,6 +32,9 @@ public sealed class UiRenderer : IFrameLayer
     /// <summary>Quads (pictures and glyphs) drawn since load.</summary>
     public long QuadsDrawn { get; private set; }
 
+    /// <summary>Draw calls since load: raylib's batch ends one at every change of texture or clip.</summary>
+    public long DrawCallsSent { get; private set; }
+
     /// <summary>Text layouts built so far; steady screens stop adding to it.</summary>
     public int TextLayoutsBuilt => _texts?.LayoutsBuilt ?? 0;
 
@@ -43,7 +46,7 @@ public sealed class UiRenderer : IFrameLayer
         var drawing = Task.Run(PictureKit.DrawAllAsRgba);
         Fonts.Load();
         Sprites.Load(drawing.GetAwaiter().GetResult());
-        _texts = new UiTextDrawer(Fonts);
+        _texts = new UiTextDrawer(Fonts) { Overflowed = OnOverflow };
         IsLoaded = true;
     }
 
@@ -56,6 +59,11 @@ public sealed class UiRenderer : IFrameLayer
         ui.Layout(width, height);
         var graphics = ui.Graphics;
         if (graphics.Count == 0) return;
+        // The layout is in game-screen units; the target may have fewer pixels (the projection
+        // scales), so clips convert to pixels and text picks the atlas for its real size.
+        float pixelScale = Math.Max(1, Rlgl.GetFramebufferHeight()) / (float)height;
+        _texts.PixelScale = pixelScale;
+        int clipChanges = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -76,10 +84,13 @@ public sealed class UiRenderer : IFrameLayer
                 Rlgl.DrawRenderBatchActive();
                 if (clip != null) Raylib.EndScissorMode();
                 clip = g.ClipRect;
+                clipChanges++;
                 if (clip is { } c)
                 {
                     if (c.Width <= 0 || c.Height <= 0) continue;
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    int x0 = (int)MathF.Floor(c.X * pixelScale), y0 = (int)MathF.Floor(c.Y * pixelScale);
+                    int x1 = (int)MathF.Ceiling(c.XMax * pixelScale), y1 = (int)MathF.Ceiling(c.YMax * pixelScale);
+                    Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
                 }
             }
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
@@ -103,18 +114,36 @@ public sealed class UiRenderer : IFrameLayer
                     break;
                 }
                 case FortuneStride.Platform.UI.Text text:
-                    _texts.Draw(text, canvas, ref quads);
+                    _texts.Draw(text, canvas, ui.TextScale, ref quads);
                     break;
             }
         }
 
         QuadsDrawn += quads.Count;
+        DrawCallsSent += quads.TextureChanges + clipChanges;
         Rlgl.DrawRenderBatchActive();
         if (clip != null) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_frame % 120 == 0) EvictUnusedTextures();
+    }
+
+    // A developer's warning: text cut off or spilling onto its neighbours is a layout fault.
+    private void OnOverflow(FortuneStride.Platform.UI.Text text)
+    {
+        var runtime = text.Runtime;
+        var ui = UiSystem.Of(runtime);
+        runtime.Log.Write(FormattableString.Invariant(
+            $"Text does not fit its box at {ui.TextScale * 100:0} %: {PathOf(text.GameObject)} ({text.Rect.Width:0} x {text.Rect.Height:0})"));
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var o = go; o != null; o = o.Parent) names.Add(o.Name);
+        names.Reverse();
+        return go.Scene.Name + ":" + string.Join("/", names);
     }
 
     private SpriteTexture RuntimeSprite(UiTexture t)

@@ -29,18 +29,25 @@ internal sealed class UiTextDrawer
 
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<FortuneStride.Platform.UI.Text, TextLayout> _layouts = new();
+    private readonly ConditionalWeakTable<FortuneStride.Platform.UI.Text, object> _overflowReported = new();
 
     public UiTextDrawer(FontLibrary fonts) => _fonts = fonts;
 
     public int LayoutsBuilt { get; private set; }
 
-    public void Draw(FortuneStride.Platform.UI.Text text, Canvas canvas, ref UiQuads q)
+    /// <summary>Target pixels per game-screen unit: text is drawn from the atlas that fits its size in pixels.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>Called once for each label, the first time its text does not fit its rectangle.</summary>
+    public Action<FortuneStride.Platform.UI.Text>? Overflowed { get; set; }
+
+    public void Draw(FortuneStride.Platform.UI.Text text, Canvas canvas, float textScale, ref UiQuads q)
     {
         if (text.Value.Length == 0) return;
         var r = text.Rect;
         var m = text.LocalToCanvasMatrix;
         float elementScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-        float pixelSize = text.FontSize * canvas.ScaleFactor * elementScale;
+        float pixelSize = text.FontSize * textScale * canvas.ScaleFactor * elementScale * PixelScale;
         if (pixelSize < 0.5f) return;
         var face = _fonts.Pick(text.Bold, pixelSize);
 
@@ -49,10 +56,11 @@ internal sealed class UiTextDrawer
             layout = new TextLayout();
             _layouts.Add(text, layout);
         }
-        if (!layout.IsCurrent(text, r.Width, r.Height, face))
+        if (!layout.IsCurrent(text, r.Width, r.Height, face, textScale))
         {
-            layout.Build(text, r.Width, r.Height, face);
+            layout.Build(text, r.Width, r.Height, face, textScale);
             LayoutsBuilt++;
+            if (layout.Overflows && Overflowed != null && _overflowReported.TryAdd(text, true)) Overflowed(text);
         }
 
         var color = text.DrawColor;
@@ -71,7 +79,7 @@ internal sealed class UiTextDrawer
             q.SetColor(text.OutlineColor with { A = color.A });
             // Copies of the glyphs around a ring; wide outlines need more of them, and an inner
             // ring, or their edge shows steps.
-            float outlinePx = text.OutlineWidth * canvas.ScaleFactor * elementScale;
+            float outlinePx = text.OutlineWidth * canvas.ScaleFactor * elementScale * PixelScale;
             if (outlinePx <= 2.5f)
                 foreach (var d in Ring8) Glyphs(layout, face, r, d * text.OutlineWidth, ref q);
             else

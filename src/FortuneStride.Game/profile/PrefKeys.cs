@@ -48,6 +48,17 @@ public static class PrefKeys
     public const string MusicVolume = "musicVolume";
     /// <summary>float, default 1.0: sound-effect volume 0 to 1.</summary>
     public const string SoundVolume = "soundVolume";
+    /// <summary>int 0/1, default 0: a tap starts and stops the runner instead of holding (<see cref="Settings.tapToRun"/>).</summary>
+    public const string TapToRun = "tapToRun";
+    /// <summary>int 0/1, default 0: no screen shake, bobbing or shine (<see cref="Settings.reduceMotion"/>).</summary>
+    public const string ReduceMotion = "reduceMotion";
+    /// <summary>int, default 100: text size in percent, 100, 125 or 150 (<see cref="Settings.textSize"/>).</summary>
+    public const string TextSize = "textSize";
+    /// <summary>int each, default 0: the window's last position and size in screen pixels; a width of 0 means none stored.</summary>
+    public const string WindowX = "windowX";
+    public const string WindowY = "windowY";
+    public const string WindowWidth = "windowWidth";
+    public const string WindowHeight = "windowHeight";
     /// <summary>int, default 0: app-start counter.</summary>
     public const string SessionId = "SessionId";
     /// <summary>int, default 0: index of the next house ad to show.</summary>

@@ -1,9 +1,13 @@
 using System.Numerics;
+using FortuneStride.Game.Profile;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Run;
 
-/// <summary>Small decoration animator: spins, bobs and pulses its object while <see cref="isAnimated"/>.</summary>
+/// <summary>
+/// Small decoration animator: spins, bobs and pulses its object while <see cref="isAnimated"/>.
+/// With the player's "reduce motion" on it only spins: nothing bobs or pulses.
+/// </summary>
 public sealed class AnimationScript : Component
 {
     public bool isAnimated;
@@ -36,6 +40,7 @@ public sealed class AnimationScript : Component
     {
         if (!isAnimated) return;
         float dt = DeltaTime;
+        bool still = Settings.reduceMotion;
 
         if (isRotating)
         {
@@ -43,7 +48,7 @@ public sealed class AnimationScript : Component
             Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * step);
         }
 
-        if (isFloating)
+        if (isFloating && !still)
         {
             floatTimer += dt;
             // A fixed distance per frame, as the decorations were tuned that way.
@@ -61,7 +66,7 @@ public sealed class AnimationScript : Component
             }
         }
 
-        if (isScaling)
+        if (isScaling && !still)
         {
             scaleTimer += dt;
             var target = scalingUp ? endScale : startScale;

@@ -61,6 +61,7 @@ public sealed class PlayerController : Component
     public bool lastPressedState = true;
 
     private Tween _step;
+    private RunControls? _controls;
     private Action? _onStepUpdate, _onStepDone;
 
     /// <summary>Raised with the new pressed state.</summary>
@@ -93,6 +94,8 @@ public sealed class PlayerController : Component
         // Made once: a step starts every fraction of a second for the whole run.
         _onStepUpdate = OnStepUpdate;
         _onStepDone = NextStep;
+        _controls = GetComponent<RunControls>() ?? GameObject.AddComponent<RunControls>();
+        _controls.runner ??= Root;
     }
 
     protected override void Start() => StartSequence(WaitForFirstTouch());
@@ -108,10 +111,11 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>
-    /// The primary pointer held on the track: a press that began on a button (pause, the panel)
-    /// belongs to the interface and neither starts nor moves the runner.
+    /// The primary pointer held on the track (a press that began on a button, such as pause or the
+    /// panel, belongs to the interface and neither starts nor moves the runner), or the run key,
+    /// or the runner set going by a tap; see <see cref="RunControls"/>.
     /// </summary>
-    private bool FingerHeld => UiSystem.Of(Runtime).Pointer.GameHeld;
+    private bool FingerHeld => _controls?.Held ?? UiSystem.Of(Runtime).Pointer.GameHeld;
 
     private IEnumerator<Wait> WaitForFirstTouch()
     {
@@ -168,7 +172,7 @@ public sealed class PlayerController : Component
 
             var root = Root;
             var p = root.Position;
-            float g = GetPositionTouchX();
+            float g = _controls is { KeyboardSteers: true } keys ? keys.KeyTarget : GetPositionTouchX();
             float k = MathUtil.Clamp01(DeltaTime * SteeringPerSecond);
             float x = Math.Clamp(p.X + (g - p.X) * k, -LateralLimit, LateralLimit);
             root.Position = new Vector3(x, p.Y, p.Z);

@@ -50,5 +50,13 @@ public sealed class ConsentSceneBuilder : ISceneBuilder
 
         Button(card, "Agree", AgreeLabel, SpriteNames.ButtonGreen, Bottom, new Vector2(0, 150), new Vector2(620, 170),
             ccpa.OnAgreeButtonClick, TypeScale.Title);
+
+        // Under the card, shown only when no browser could open the terms.
+        var notice = Image(canvas, "TermsNotice", SpriteNames.PanelDark, Bottom, new Vector2(0, 130), new Vector2(980, 170),
+            type: ImageType.Sliced).GameObject;
+        var noticeText = Label(notice, "Text", CCPA.CouldNotOpenTerms, Centre, Vector2.Zero, new Vector2(900, 140), TypeScale.Caption, Palette.GoldLight, bold: true);
+        noticeText.Wrap = true;
+        ccpa.termsNotice = notice;
+        notice.SetActive(false);
     }
 }

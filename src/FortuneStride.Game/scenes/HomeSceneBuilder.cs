@@ -54,6 +54,8 @@ public sealed class HomeSceneBuilder : ISceneBuilder
 
         // Last, so it covers the buttons while level selection loads.
         loading = BuildLoadingPanel(canvas, home);
+
+        HouseAdCard.Build(scene);
     }
 
     private static void BuildTopBar(GameObject canvas, HomeScreen home)

@@ -10,8 +10,14 @@ namespace FortuneStride.Game.Screens;
 /// </summary>
 public sealed class CCPA : Component
 {
+    public const string CouldNotOpenTerms =
+        "No browser could open the terms. You can read them in legal/terms.html in the game's folder.";
+
     /// <summary>Scene opened after the player agrees.</summary>
     public string NextSceneName = "HomeScreen";
+
+    /// <summary>A notice (saying <see cref="CouldNotOpenTerms"/>) shown when nothing could open the terms; optional.</summary>
+    public GameObject? termsNotice;
 
     /// <summary>Stores consent before leaving, so the screen that opens next finds it given.</summary>
     public void OnAgreeButtonClick()
@@ -20,10 +26,15 @@ public sealed class CCPA : Component
         Runtime.Loader.LoadScene(NextSceneName);
     }
 
-    /// <summary>Opens the terms document of this build's publisher in the browser; nothing is stored.</summary>
+    /// <summary>
+    /// Opens the terms document of this build's publisher in the browser, or the game's own bundled
+    /// page when the publisher has configured no address; nothing is stored.
+    /// </summary>
     public void openTerms()
     {
-        string? id = Runtime.Services.TryGet<IAppIdentity>()?.ApplicationId ?? GameIdentity.ApplicationId;
-        Runtime.Services.TryGet<IUrlOpener>()?.Open(GameIdentity.TermsUrlFor(id));
+        string url = PublisherLinks.Of(Runtime).TermsUrlFor(PublisherLinks.ApplicationIdOf(Runtime));
+        var opener = Runtime.Services.TryGet<IUrlOpener>();
+        bool opened = opener != null && (url.Length > 0 ? opener.Open(url) : opener.OpenBundled(PublisherLinks.BundledTermsPage));
+        termsNotice?.SetActive(!opened);
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
+using FortuneStride.Game.Profile;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Screens;
 
-/// <summary>Keeps the splash alive while it waits: coins bob, the rays behind the title turn slowly, the title breathes.</summary>
+/// <summary>
+/// Keeps the splash alive while it waits: coins bob, the rays behind the title turn slowly, the
+/// title breathes. With "reduce motion" on, the coins and the title keep still.
+/// </summary>
 public sealed class SplashDecor : Component
 {
     private Vector2[] _coinHome = [];
@@ -27,13 +31,14 @@ public sealed class SplashDecor : Component
     protected override void Update()
     {
         float t = (float)Clock.Time;
+        bool still = Settings.reduceMotion;
         for (int i = 0; i < Coins.Length; i++)
-            Coins[i].AnchoredPosition = _coinHome[i] + new Vector2(0, MathF.Sin(t * BobSpeed + i * 1.3f) * BobHeight);
+            Coins[i].AnchoredPosition = _coinHome[i] + (still ? Vector2.Zero : new Vector2(0, MathF.Sin(t * BobSpeed + i * 1.3f) * BobHeight));
         if (Rays != null)
             Rays.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * RaysSpeed * MathF.PI / 180f);
         if (Title != null)
         {
-            float s = 1f + 0.025f * MathF.Sin(t * 2.6f);
+            float s = still ? 1f : 1f + 0.025f * MathF.Sin(t * 2.6f);
             Title.Transform.LocalScale = new Vector3(s, s, 1);
         }
     }

@@ -28,6 +28,8 @@ public static class StartupServices
     /// </summary>
     public static void EnsureCreated(Scene scene)
     {
+        // Every screen is laid out at the player's text size from its first frame.
+        Profile.Settings.ApplyTextSize();
         if (SoundManager.Instance is not { IsDestroyed: false }) SoundManagerObject.Create(scene);
 
         var survivors = scene.Runtime.Loader.Persistent;

@@ -1,8 +1,14 @@
 namespace FortuneStride.Platform.Devices;
 
-/// <summary>Opens a web address with the device's default handler.</summary>
+/// <summary>Opens a web address, or a page shipped with the game, with the device's default handler.</summary>
 public interface IUrlOpener
 {
     /// <summary>False when the address was refused (not http or https) or could not be handed over.</summary>
     bool Open(string url);
+
+    /// <summary>
+    /// Opens a file of the game's own install folder, given relative to it (for example the bundled
+    /// terms page). False when the path leaves that folder, the file is missing, or nothing could open it.
+    /// </summary>
+    bool OpenBundled(string relativePath);
 }

@@ -48,7 +48,7 @@ internal static class ProfileDatabase
         CheckSchema(connection);
     }
 
-    /// <summary>Opens the write connection: WAL, a sync on every commit, no checkpoints of its own.</summary>
+    /// <summary>Opens the write connection: WAL, commits without a sync of their own, no checkpoints of its own.</summary>
     public static SqliteConnection OpenWriter(string path)
     {
         Validate(path);
@@ -58,10 +58,11 @@ internal static class ProfileDatabase
             connection.Open();
             bool fresh = CheckSchema(connection);
             Scalar(connection, "PRAGMA journal_mode=WAL");
-            // FULL syncs the log on every commit: a killed process loses nothing, and neither does
-            // a power cut once a setter has returned. Writes are rare (taps, level ends), so the
-            // fsync per commit costs nothing the player notices.
-            Scalar(connection, "PRAGMA synchronous=FULL");
+            // NORMAL: a commit is in the log (the operating system's cache) when the setter returns,
+            // so a killed or crashed process loses nothing, and the frame thread never waits for
+            // the disk. The checkpoint thread syncs the log shortly after every write, which bounds
+            // what a power cut can take (PreferenceStoreOptions.CheckpointInterval).
+            Scalar(connection, "PRAGMA synchronous=NORMAL");
             // Checkpoints run on a background connection so a setter never waits for one.
             Scalar(connection, "PRAGMA wal_autocheckpoint=0");
             Scalar(connection, "PRAGMA journal_size_limit=1048576");

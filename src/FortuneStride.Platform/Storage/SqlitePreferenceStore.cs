@@ -5,7 +5,8 @@ namespace FortuneStride.Platform.Storage;
 
 /// <summary>
 /// The preference store kept in <c>profile.db</c>. Reads come from a cache filled at open; every
-/// setter commits its row (WAL, synced) before it returns. A write that fails (disk full, file
+/// setter commits its row (WAL) before it returns, and the checkpoint thread syncs it to the disk
+/// within a second. A write that fails (disk full, file
 /// gone) never reaches the caller: the value stays in memory, the failure is logged and shown
 /// through <see cref="SaveProblem"/>, and the next write tries again with everything unsaved.
 /// Use from one thread (the frame thread); only checkpoints run elsewhere.
@@ -83,6 +84,19 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         ThrowIfDisposed();
         base.Put(key, value);
         Save(key, value);
+    }
+
+    public override void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        ThrowIfDisposed();
+        foreach (var (key, value) in values)
+        {
+            var v = PrefValue.Of(value);
+            base.Put(key, v);
+            _unsaved[key] = v;
+        }
+        // The unsaved changes go out as one transaction, so a stamp is never half written.
+        SaveUnsaved();
     }
 
     public override void DeleteKey(string key)

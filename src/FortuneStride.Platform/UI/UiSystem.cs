@@ -47,6 +47,18 @@ public sealed class UiSystem : IPreUpdateSystem
     /// <summary>Every visible graphic in drawing order (last layout).</summary>
     public IReadOnlyList<Graphic> Graphics => _graphics;
 
+    private float _textScale = 1f;
+
+    /// <summary>
+    /// The player's text size as a factor of every label's designed size (1 as designed). A label
+    /// grows into the room its rectangle has and never past it.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
     public float ScreenWidth { get; private set; }
     public float ScreenHeight { get; private set; }
 

@@ -21,6 +21,22 @@ public class DesktopDeviceTests
     }
 
     [Fact]
+    public void With_reduce_motion_a_vibration_is_counted_but_the_picture_stays_put()
+    {
+        double now = 10;
+        bool still = true;
+        var shake = new ShakeVibration(() => now) { HoldStill = () => still };
+        shake.Vibrate();
+        now += 0.01;
+        Assert.Equal(1, shake.Count);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(Vector2.Zero, shake.Offset);
+        // Switched back mid-shake, the rest of it shows.
+        still = false;
+        Assert.True(shake.Offset.Length() > 0.1f);
+    }
+
+    [Fact]
     public void The_simulated_service_exposes_the_playing_video_and_closing_it_completes()
     {
         var ads = new SimulatedAdService(seed: 5);

@@ -74,34 +74,75 @@ public sealed class ConsentTests
         Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
     }
 
+    private static readonly PublisherLinks Configured = PublisherLinks.Default with
+    {
+        KelvaroTermsUrl = "https://kelvaro.test/privacy-policy",
+        BrentaTermsUrl = "https://brenta.test/terms-of-service",
+        DefaultTermsUrl = "https://fortunestride.test/privacy-and-terms",
+    };
+
     [Theory]
-    [InlineData("com.kelvaro.fortunestride", GameIdentity.KelvaroTermsUrl)]
-    [InlineData("com.brenta.kelvaro.runner", GameIdentity.KelvaroTermsUrl)]
-    [InlineData("com.BRENTA.runner", GameIdentity.BrentaTermsUrl)]
-    [InlineData("games.BrentaKelvaro", GameIdentity.KelvaroTermsUrl)]
-    [InlineData("com.fortunestride.game", GameIdentity.DefaultTermsUrl)]
-    [InlineData("com.kel.varo", GameIdentity.DefaultTermsUrl)]
-    [InlineData("", GameIdentity.DefaultTermsUrl)]
+    [InlineData("com.kelvaro.fortunestride", "https://kelvaro.test/privacy-policy")]
+    [InlineData("com.brenta.kelvaro.runner", "https://kelvaro.test/privacy-policy")]
+    [InlineData("com.BRENTA.runner", "https://brenta.test/terms-of-service")]
+    [InlineData("games.BrentaKelvaro", "https://kelvaro.test/privacy-policy")]
+    [InlineData("com.fortunestride.game", "https://fortunestride.test/privacy-and-terms")]
+    [InlineData("com.kel.varo", "https://fortunestride.test/privacy-and-terms")]
+    [InlineData("", "https://fortunestride.test/privacy-and-terms")]
     public void The_terms_link_opens_one_document_chosen_by_the_application_identifier(string applicationId, string expected)
     {
         using var rig = new ScreenRig().Boot();
         rig.Host.AppIdentity.ApplicationId = applicationId;
+        rig.Host.Runtime.Services.Set(Configured);
         rig.Open(SceneNames.CCPAScene);
 
         PressButton(rig, "Terms");
         PressButton(rig, "Terms");
 
         Assert.Equal([expected, expected], rig.Host.UrlOpener.Opened);
+        Assert.Empty(rig.Host.UrlOpener.OpenedBundled);
         Assert.Empty(rig.Journal.Lines);
         rig.Host.Advance(1);
         Assert.Equal(SceneNames.CCPAScene, rig.SceneName);
     }
 
     [Fact]
-    public void Every_terms_document_is_a_web_address_the_opener_accepts()
+    public void Without_a_publisher_address_the_terms_open_from_the_bundled_page()
     {
-        foreach (var url in (string[])[GameIdentity.KelvaroTermsUrl, GameIdentity.BrentaTermsUrl, GameIdentity.DefaultTermsUrl])
-            Assert.True(Platform.Devices.WebAddress.IsHttp(url), url);
+        using var rig = new ScreenRig().Boot();
+        rig.Open(SceneNames.CCPAScene);
+
+        PressButton(rig, "Terms");
+
+        Assert.Equal([PublisherLinks.BundledTermsPage], rig.Host.UrlOpener.OpenedBundled);
+        Assert.Empty(rig.Host.UrlOpener.Opened);
+        Assert.False(rig.Scene.Find("TermsNotice")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://fortunestride.test/terms")]
+    [InlineData("file:///etc/passwd")]
+    public void When_nothing_can_open_the_terms_the_screen_says_so(string configured)
+    {
+        using var rig = new ScreenRig().Boot();
+        rig.Host.Runtime.Services.Set(PublisherLinks.Default with { DefaultTermsUrl = configured });
+        rig.Host.UrlOpener.NothingOpens = configured.Length == 0 || configured.StartsWith("https", StringComparison.Ordinal);
+        rig.Open(SceneNames.CCPAScene);
+        var notice = rig.Scene.Find("TermsNotice")!;
+        Assert.False(notice.ActiveSelf);
+
+        PressButton(rig, "Terms");
+
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(CCPA.CouldNotOpenTerms, notice.GetComponentInChildren<Platform.UI.Text>()!.Value);
+        Assert.Empty(rig.Host.UrlOpener.Opened);
+        Assert.Empty(rig.Host.UrlOpener.OpenedBundled);
+
+        rig.Host.UrlOpener.NothingOpens = false;
+        rig.Host.Runtime.Services.Set(PublisherLinks.Default);
+        PressButton(rig, "Terms");
+        Assert.False(notice.ActiveSelf);
     }
 
     internal static void PressButton(ScreenRig rig, string name) =>

@@ -97,8 +97,11 @@ public static class GameOverlayLayout
             a.scaleSpeed = 8f;
             a.scaleRate = 0.45f;
         });
-        Label(hint, "Text", "HOLD TO RUN", Centre, new Vector2(0, -70), new Vector2(700, 90), TypeScale.Heading, Color.White, bold: true, outline: 5);
-        Label(hint, "Sub", "slide to steer", Centre, new Vector2(0, -140), new Vector2(700, 60), TypeScale.Caption, Palette.GoldLight, bold: true, outline: 3);
+        // The hint says what this player's controls are: holding, or a tap with "tap to run" on.
+        string call = Profile.Settings.tapToRun ? "TAP TO RUN" : "HOLD TO RUN";
+        Label(hint, "Text", call, Centre, new Vector2(0, -70), new Vector2(700, 90), TypeScale.Heading, Color.White, bold: true, outline: 5);
+        Label(hint, "Sub", "slide to steer \u2022 keys: Space and \u2190 \u2192", Centre, new Vector2(0, -150), new Vector2(860, 80),
+            TypeScale.Caption, Palette.GoldLight, bold: true, outline: 3);
         canvas.AddComponent<HoldToRunHint>(h => { h.runner = runner; h.hint = hint; });
     }
 
