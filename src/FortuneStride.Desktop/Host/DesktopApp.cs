@@ -30,6 +30,8 @@ public sealed class DesktopApp(DesktopOptions options)
     private DesktopDevices? _devices;
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
+    private WindowPlacement? _placement;
+    private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     private WindowReplay? _replays;
     private double _replaySeconds;
@@ -64,7 +66,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
@@ -86,6 +88,12 @@ public sealed class DesktopApp(DesktopOptions options)
         _screenshotKey = new ScreenshotKey(dataDir);
         var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
+        // The benchmark keeps the default window, so its figures compare from run to run.
+        if (!benchmark)
+        {
+            _placement = new WindowPlacement(store, MinWindowWidth, MinWindowHeight);
+            _placement.Restore();
+        }
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
         using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
@@ -125,6 +133,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         finally
         {
+            _placement?.SaveNow();
             foreach (var layer in layers) layer.Unload();
             screen.Dispose();
             audio.Dispose();
@@ -259,7 +268,7 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         if (_replays is { } replays && replays.Begin())
         {
-            UpdateWindow(input, audio, screen);
+            UpdateWindow(input, audio, screen, dt);
             var player = replays.Player!;
             _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
             var shown = replays.Runtime ?? player.Runtime;
@@ -272,9 +281,10 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     /// <summary>The window's own per-frame work while a replay plays, which no runtime does for it.</summary>
-    private static void UpdateWindow(RaylibInput input, RaylibAudioDevice audio, GameScreen screen)
+    private void UpdateWindow(RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         audio.Update();
@@ -284,7 +294,8 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         // A replay's runtime may have been the current one until now.
         runtime.MakeCurrent();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         bool focused = Raylib.IsWindowFocused();
@@ -292,6 +303,7 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             // The window losing focus is the desktop's "app sent to the background".
             _focused = focused;
+            runtime.Focus.Report(focused);
             AdManager.Instance?.OnApplicationFocus(focused);
         }
         audio.Update();
