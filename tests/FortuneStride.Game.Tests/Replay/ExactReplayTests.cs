@@ -6,14 +6,17 @@ namespace FortuneStride.Game.Tests.Replay;
 public class ExactReplayTests
 {
     [Theory]
-    [InlineData(0, 3, true, 50)]
-    [InlineData(4, 8, false, 50)]
-    [InlineData(12, 21, true, 50)]
+    [InlineData(0, 3, true, 50, -1)]
+    [InlineData(4, 8, false, 50, -1)]
+    [InlineData(12, 21, true, 50, -1)]
+    // The window loses the focus half-way: the level pauses until resume is clicked.
+    [InlineData(7, 13, true, 50, 300)]
     // Dear obstacles: a run that is lost.
-    [InlineData(30, 5, true, 100_000)]
-    public void APlaybackMatchesItsRecordingOnEveryFrame(int level, int seed, bool loadInFrame, int obstacleCost)
+    [InlineData(30, 5, true, 100_000, -1)]
+    public void APlaybackMatchesItsRecordingOnEveryFrame(int level, int seed, bool loadInFrame, int obstacleCost, int blurAt)
     {
-        var recorded = RecordedRun.Play(level, seed, loadInFrame, obstacleCost);
+        var recorded = RecordedRun.Play(level, seed, loadInFrame, obstacleCost, blurAt: blurAt);
+        if (blurAt >= 0) Assert.Contains(recorded.Frames, f => !f.Input.HasFocus);
         Assert.NotEqual(RunEnd.Abandoned, recorded.End);
         Assert.True(recorded.Taken.Count > 0, "the runner ran into something");
 

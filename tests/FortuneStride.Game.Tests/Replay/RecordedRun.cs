@@ -13,7 +13,8 @@ namespace FortuneStride.Game.Tests.Replay;
 /// </summary>
 internal static class RecordedRun
 {
-    public static RunReplay Play(int level, int seed, bool loadInFrame = true, int obstacleCost = 50, HeadlessHost? keep = null)
+    /// <param name="blurAt">Frame on which the window loses the focus for a moment (the level pauses), after which the resume button is clicked.</param>
+    public static RunReplay Play(int level, int seed, bool loadInFrame = true, int obstacleCost = 50, HeadlessHost? keep = null, int blurAt = -1)
     {
         var host = keep ?? new HeadlessHost(GameScenes.Create(), seed);
         try
@@ -32,8 +33,14 @@ internal static class RecordedRun
             var hand = new Random(seed);
             var session = ReplaySession.Of(host.Runtime);
             double end = host.Runtime.Clock.Time + 240;
-            while (session.LastRecorded == null && host.Runtime.Clock.Time < end)
+            for (int frame = 0; session.LastRecorded == null && host.Runtime.Clock.Time < end; frame++)
             {
+                if (blurAt >= 0 && frame >= blurAt && frame < blurAt + 16)
+                {
+                    Blur(host, frame - blurAt);
+                    host.Frame(1 / 60.0);
+                    continue;
+                }
                 int roll = hand.Next(100);
                 if (roll < 6) host.Input.Press(new Vector2(hand.Next(0, 1080), hand.Next(700, 1900)));
                 else if (roll < 8) host.Input.Release();
@@ -49,6 +56,19 @@ internal static class RecordedRun
         {
             if (keep == null) host.Dispose();
         }
+    }
+
+    private static void Blur(HeadlessHost host, int step)
+    {
+        var focus = host.Runtime.Focus;
+        if (step == 0) { host.Input.Release(); focus.Report(false); }
+        else if (step == 10) focus.Report(true);
+        else if (step == 12)
+        {
+            var resume = host.ActiveScene!.Find("ResumeButton")!.GetComponent<FortuneStride.Platform.UI.RectTransform>()!;
+            host.Input.Press(resume.ScreenBounds.Center);
+        }
+        else if (step == 14) host.Input.Release();
     }
 
     /// <summary>The replay after a trip through its file.</summary>

@@ -57,7 +57,10 @@ public sealed class ReplayPlayer
             Result = Conclude();
             return false;
         }
-        Runtime.RunFrame(_replay.Frames[_next].Delta);
+        var frame = _replay.Frames[_next];
+        // The window's focus is the host's to tell, before the frame, as the window did.
+        Runtime.Focus.Report(frame.Input.HasFocus);
+        Runtime.RunFrame(frame.Delta);
         _next++;
         if (_session.Mismatch is { } mismatch)
         {

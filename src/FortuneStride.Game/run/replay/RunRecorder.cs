@@ -73,7 +73,7 @@ public sealed class RunRecorder : Component
         _lastMoney = money;
         if (_run.FinishFrame < 0 && GameManager.isGameOver) _run.FinishFrame = _frame;
 
-        var frame = new ReplayFrame(Clock.DeltaTime, _expected == null ? InputSample.Take(Runtime.Input) : default, money,
+        var frame = new ReplayFrame(Clock.DeltaTime, _expected == null ? InputSample.Take(Runtime.Input, Runtime.Focus.HasFocus) : default, money,
             RunProbe.Fingerprint(_runner!, _wealth, _run.Taken.Count));
         _run.Frames.Add(frame);
         if (_expected != null) Compare(frame);
