@@ -9,6 +9,7 @@ using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
@@ -30,6 +31,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private DesktopDevices? _devices;
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
+    private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
@@ -106,6 +108,10 @@ public sealed class DesktopApp(DesktopOptions options)
         var replays = _replays = new WindowReplay(devices.Shake);
         runtime.Services.Set<IReplayViewer>(replays);
         if (replay != null) replays.Watch(replay);
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
+        runtime.Services.Set<IScreenMetrics>(_screen);
+        runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         var world = new WorldRenderer();
@@ -298,6 +304,7 @@ public sealed class DesktopApp(DesktopOptions options)
         _placement?.Update(dt);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input.Letterbox);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
