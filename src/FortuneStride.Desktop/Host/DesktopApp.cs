@@ -5,6 +5,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Desktop.Window;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -33,8 +34,25 @@ public sealed class DesktopApp(DesktopOptions options)
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
+    private WindowReplay? _replays;
+    private double _replaySeconds;
+    private WindowSystem? _window;
+    private RaylibAudioDevice? _audio;
+    private LayeredRenderer? _renderer;
+
     public int Run()
     {
+        RunReplay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = ReplayFile.Load(replayPath); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"{replayPath}: {e.Message}");
+                return HeadlessReplay.ExitUnreadable;
+            }
+        }
+
         var catalog = GameScenes.Create();
         string firstScene = options.Scene ?? catalog[0].Name;
         if (catalog.IndexOf(firstScene) < 0)
@@ -88,6 +106,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        runtime.Services.Set(new ReplayLibrary(Path.Combine(dataDir, "replays"), runtime.Log.Write));
+        var replays = _replays = new WindowReplay(devices.Shake);
+        runtime.Services.Set<IReplayViewer>(replays);
+        if (replay != null) replays.Watch(replay);
         _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
         runtime.Services.Set<IScreenMetrics>(_screen);
@@ -95,12 +117,14 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         // The window's own work runs inside the runtime's frame, as the headless host's would.
-        runtime.AddFrameStartSystem(new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight)
+        _window = new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight)
         {
             Screen = screen,
             Placement = _placement,
             Metrics = _screen,
-        });
+        };
+        _audio = audio;
+        runtime.AddFrameStartSystem(_window);
         runtime.AddFrameStartSystem(audio);
         // The video covers the game: it is the front layer of the input router.
         InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
@@ -114,9 +138,10 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldOverlayLayer(world),
             new SimulatedVideoLayer(devices.Ads, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
+            new ReplayBanner(replays, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
-        var renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
+        var renderer = _renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
         runtime.Renderer = renderer;
 
         int exitCode = 0;
@@ -157,13 +182,15 @@ public sealed class DesktopApp(DesktopOptions options)
 
             // A frame saved by the screenshot key is drawn at the full layout size.
             screen.FullSizeThisFrame = ScreenshotKey.Pressed;
-            runtime.RunFrame(dt);
+            var shown = Frame(runtime, dt);
             var target = screen.Target;
-            while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
+            // Game time shown so far: the game's own and that of the replays played meanwhile.
+            double gameSeconds = runtime.Clock.Time + _replaySeconds;
+            while (nextShot < options.TimedScreenshots.Count && gameSeconds >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
-            _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
+            _screenshotKey?.Update(target, shown.ActiveScene?.Name ?? "none");
 
-            bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
+            bool exiting = options.ExitAfterSeconds is { } limit && gameSeconds >= limit;
             if (exiting && options.ScreenshotPath is { } path)
             {
                 if (!ScreenshotWriter.Save(target, path, out var error))
@@ -212,6 +239,7 @@ public sealed class DesktopApp(DesktopOptions options)
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines. The frame
             // draws into the game screen as its last step; the renderer notes where drawing began.
+            runtime.MakeCurrent();
             runtime.RunFrame(step);
             long afterLogic = renderer.AllocatedBeforeDraw;
             double logicTime = Stopwatch.GetElapsedTime(startTicks, renderer.DrawStartedTicks).TotalMilliseconds;
@@ -252,6 +280,30 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
         return (long)screen.PixelWidth * screen.PixelHeight + (long)(box.Width * box.Height);
+    }
+
+    /// <summary>
+    /// One frame up to the point where the picture is ready: the game's frame, which ends by
+    /// drawing the game screen. While a replay is on screen its own runtime plays the recorded
+    /// frames that fall due and the game waits; the window's work still runs and the replay is
+    /// drawn. Returns the runtime shown.
+    /// </summary>
+    private GameRuntime Frame(GameRuntime runtime, double dt)
+    {
+        if (_replays is { } replays && replays.Begin())
+        {
+            _window!.FrameStart();
+            _audio!.FrameStart();
+            var player = replays.Player!;
+            _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
+            var shown = replays.Runtime ?? player.Runtime;
+            _renderer!.Draw(shown);
+            return shown;
+        }
+        // A replay's runtime may have been the current one until now.
+        runtime.MakeCurrent();
+        runtime.RunFrame(dt);
+        return runtime;
     }
 
     private void Present(GameScreen screen)

@@ -1,5 +1,5 @@
+using FortuneStride.Game.Scenes.House;
 using FortuneStride.Game.Scenes.Level;
-using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 
@@ -7,8 +7,7 @@ namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
-/// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day. The run-long services (sound, analytics, ads,
+/// game loads by name. The run-long services (sound, analytics, ads,
 /// notifications, job queue) are built once, into whichever scene the game starts in, before that
 /// scene's own objects (see <see cref="StartupServices"/>).
 /// </summary>
@@ -29,9 +28,9 @@ public static class GameScenes
         builders.Add(new ConsentSceneBuilder());
         builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new GameSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
+        builders.Add(new PlayerHouseSceneBuilder());
         builders.Add(new DailyRewardSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
+        builders.Add(new SpinSceneBuilder());
         builders.Add(new RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());

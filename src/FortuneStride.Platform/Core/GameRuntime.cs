@@ -76,6 +76,27 @@ public sealed class GameRuntime
     /// <summary>Scene loads carried out at the end of one frame, each after the previous one's first-frame calls.</summary>
     public const int MaxLoadsBeforeDraw = 4;
 
+    /// <summary>The clock and the physics step's carry-over as they stood when the current frame began.</summary>
+    public FrameTiming FrameStartTiming { get; private set; }
+
+    /// <summary>The timing the next frame starts from.</summary>
+    public FrameTiming Timing => new(Clock.Time, Clock.FrameCount, Clock.MaximumDeltaTime, Clock.FixedDeltaTime, _fixedAccumulator);
+
+    /// <summary>True while <see cref="RunFrame"/> runs (a scene load then happens inside a frame).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Starts this runtime's next frame from a timing another runtime recorded, so the frames that
+    /// follow see the same times, frame time limits and physics steps as the recorded ones did.
+    /// </summary>
+    public void ResumeFrom(FrameTiming timing)
+    {
+        Clock.Restore(timing.Time, timing.FrameCount);
+        Clock.MaximumDeltaTime = timing.MaximumDeltaTime;
+        Clock.FixedDeltaTime = timing.FixedDeltaTime;
+        _fixedAccumulator = timing.FixedAccumulator;
+    }
+
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     /// <summary>Adds a system that runs every frame after the clock advances, before input is read.</summary>
@@ -113,6 +134,14 @@ public sealed class GameRuntime
     public void RunFrame(double rawDeltaSeconds)
     {
         MakeCurrent();
+        FrameStartTiming = Timing;
+        InFrame = true;
+        try { RunFramePhases(rawDeltaSeconds); }
+        finally { InFrame = false; }
+    }
+
+    private void RunFramePhases(double rawDeltaSeconds)
+    {
         Clock.Advance(rawDeltaSeconds);
         for (int i = 0; i < _frameStartSystems.Count; i++) _frameStartSystems[i].FrameStart();
         Input.Poll();
