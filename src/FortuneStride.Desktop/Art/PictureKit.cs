@@ -3,11 +3,18 @@ namespace FortuneStride.Desktop.Art;
 /// <summary>Draws every picture of the game's kit in memory (no device needed), in parallel.</summary>
 public static class PictureKit
 {
+    /// <summary>
+    /// One maker per picture; each draws its picture when called, on any thread. The shapes come
+    /// first: the splash is made of them (and the coin).
+    /// </summary>
+    public static IReadOnlyList<Func<Picture>> Makers() =>
+        [.. ShapePictures.All(), .. IconPictures.All(), .. GlyphPictures.All()];
+
     public static List<Picture> DrawAll()
     {
-        var makers = IconPictures.All().Concat(GlyphPictures.All()).Concat(ShapePictures.All()).ToArray();
-        var pictures = new Picture[makers.Length];
-        Parallel.For(0, makers.Length, i => pictures[i] = makers[i]());
+        var makers = Makers();
+        var pictures = new Picture[makers.Count];
+        Parallel.For(0, makers.Count, i => pictures[i] = makers[i]());
         return pictures.ToList();
     }
 

@@ -40,7 +40,23 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
+        // Work the first frame does not need starts on worker threads before the window opens:
+        // sounds, pictures and font atlases, and the save file (the splash needs it, but opening
+        // it overlaps the window's start).
         var clips = SynthesisedClips.StartMaking();
+        var ui = new UiRenderer();
+        ui.StartPreparing();
+        var input = new RaylibInput(GameWidth, GameHeight);
+        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
+        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
+        if (autopilot != null) autopilot.Runtime = runtime;
+        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
+        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
+        runtime.RethrowComponentErrors = false;
+        runtime.Log.LineWritten += Console.WriteLine;
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        var storeOpening = Task.Factory.StartNew(() => (Store: ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n), Notice: n),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
@@ -59,17 +75,8 @@ public sealed class DesktopApp(DesktopOptions options)
             fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var input = new RaylibInput(GameWidth, GameHeight);
-        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
-        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
-        if (autopilot != null) autopilot.Runtime = runtime;
-        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
-        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
-        runtime.RethrowComponentErrors = false;
-        runtime.Log.LineWritten += Console.WriteLine;
-        string dataDir = DataDirectory.Resolve(options.DataDir);
         _screenshotKey = new ScreenshotKey(dataDir);
-        var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
+        var (store, notice) = storeOpening.GetAwaiter().GetResult();
         runtime.Store = store;
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
         using var notifications = DesktopNotificationService.Register(runtime, store, Title);
@@ -81,8 +88,8 @@ public sealed class DesktopApp(DesktopOptions options)
         _devices = devices;
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
+        // The world's shader and meshes load on first use or after the first frame (below).
         var world = new WorldRenderer();
-        var ui = new UiRenderer();
         IFrameLayer[] layers =
         [
             new WorldLayer(world),
@@ -92,6 +99,8 @@ public sealed class DesktopApp(DesktopOptions options)
             new StatusBanner(notice, store, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
+        // Rings of each thickness a scene uses are made as it loads, not in its first frames.
+        runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
 
         int exitCode = 0;
         try
@@ -153,6 +162,9 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 presented = true;
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
+                // The splash is on screen: now build and warm up what later scenes draw with,
+                // so the first level does not compile shaders in its first frames.
+                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
             }
             if (exiting) break;
         }
