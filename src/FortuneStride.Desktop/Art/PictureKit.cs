@@ -4,11 +4,15 @@ namespace FortuneStride.Desktop.Art;
 public static class PictureKit
 {
     /// <summary>
-    /// One maker per picture; each draws its picture when called, on any thread. The shapes come
-    /// first: the splash is made of them (and the coin).
+    /// One maker per picture; each draws its picture when called, on any thread. The splash's
+    /// pictures come first (its shapes, then the coin, the first icon), so they are ready first.
     /// </summary>
-    public static IReadOnlyList<Func<Picture>> Makers() =>
-        [.. ShapePictures.All(), .. IconPictures.All(), .. GlyphPictures.All()];
+    public static IReadOnlyList<Func<Picture>> Makers()
+    {
+        var shapes = ShapePictures.All().ToList();
+        var icons = IconPictures.All().ToList();
+        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All()];
+    }
 
     public static List<Picture> DrawAll()
     {

@@ -39,7 +39,7 @@ public sealed class SpriteKit : IDisposable
         if (_total >= 0) return;
         var makers = new ConcurrentQueue<Func<Picture>>(PictureKit.Makers());
         _total = makers.Count;
-        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+        int workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         for (int w = 0; w < workers; w++)
             new Thread(() =>
             {
@@ -53,7 +53,7 @@ public sealed class SpriteKit : IDisposable
                         _arrived.Release();
                     }
                 }
-            }) { IsBackground = true, Name = "picture kit", Priority = ThreadPriority.BelowNormal }.Start();
+            }) { IsBackground = true, Name = "picture kit" }.Start();
     }
 
     /// <summary>Draws the whole kit and uploads it before returning; must run on the window's thread.</summary>
@@ -62,6 +62,16 @@ public sealed class SpriteKit : IDisposable
         StartDrawing();
         WaitForAll();
     }
+
+    /// <summary>
+    /// False while the first frames are shown: a picture still being drawn is then not waited
+    /// for (<see cref="TryGet"/> says no, <see cref="StillDrawing"/> says why) and shows a few
+    /// frames later instead of holding up the window's first picture.
+    /// </summary>
+    public bool Waits { get; set; } = true;
+
+    /// <summary>True while some pictures have not been drawn yet.</summary>
+    public bool StillDrawing => _total >= 0 && Volatile.Read(ref _finished) < _total;
 
     public bool TryGet(string? name, out SpriteTexture sprite)
     {
@@ -76,8 +86,8 @@ public sealed class SpriteKit : IDisposable
                 sprite = Upload(prepared);
                 return true;
             }
-            if (_total < 0 || _taken >= _total) return false;
-            // Not drawn yet: wait for the next picture to finish.
+            if (_total < 0 || _taken >= _total || !Waits) return false;
+            Console.WriteLine("T waitpic " + name);
             _arrived.Wait();
             _taken++;
         }

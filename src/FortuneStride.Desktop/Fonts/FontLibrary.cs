@@ -95,6 +95,25 @@ public sealed class FontLibrary : IDisposable
         return slots[^1].Face();
     }
 
+    /// <summary>
+    /// Like <see cref="Pick"/>, but when <paramref name="wait"/> is false an atlas still being
+    /// rasterised is not waited for: the text shows a few frames later instead.
+    /// </summary>
+    public bool TryPick(bool bold, float pixelSize, bool wait, out FontFace face)
+    {
+        var slots = bold ? _bold : _regular;
+        if (_found == null) throw new InvalidOperationException("Fonts are not loaded.");
+        int i = 0;
+        while (i < slots.Length - 1 && AtlasSizes[i] < pixelSize * 0.95f) i++;
+        if (wait || slots[i].IsUploaded || slots[i].TryUploadReady())
+        {
+            face = slots[i].Face();
+            return true;
+        }
+        face = null!;
+        return false;
+    }
+
     /// <summary>Uploads one atlas that has finished rasterising, if any; true when one was uploaded.</summary>
     public bool Pump()
     {

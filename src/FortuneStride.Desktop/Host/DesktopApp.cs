@@ -44,7 +44,8 @@ public sealed class DesktopApp(DesktopOptions options)
         // sounds, pictures and font atlases, and the save file (the splash needs it, but opening
         // it overlaps the window's start).
         var clips = SynthesisedClips.StartMaking();
-        var ui = new UiRenderer();
+        bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
+        var ui = new UiRenderer { DrawWhatIsReady = !savesPictures && options.BenchmarkFrames == null };
         ui.StartPreparing();
         var input = new RaylibInput(GameWidth, GameHeight);
         var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
@@ -72,7 +73,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
         using var screen = new GameScreen(GameWidth, GameHeight,
-            fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
+            fullLayoutSize: savesPictures);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         _screenshotKey = new ScreenshotKey(dataDir);

@@ -61,6 +61,13 @@ public sealed class UiRenderer : IFrameLayer
         IsLoaded = true;
     }
 
+    /// <summary>
+    /// Set for a window a player watches: while pictures and font atlases are still being made,
+    /// frames show what is ready rather than wait, so the first frame comes at once and the rest
+    /// appears within moments. Runs that save pictures leave it off, so every picture is whole.
+    /// </summary>
+    public bool DrawWhatIsReady { get; set; }
+
     /// <summary>Whether pictures or font atlases are still on their way to the device.</summary>
     public bool StillPreparing { get; private set; } = true;
 
@@ -71,10 +78,17 @@ public sealed class UiRenderer : IFrameLayer
         _frame++;
         if (StillPreparing)
         {
+            Sprites.Waits = !DrawWhatIsReady;
+            _texts.WaitForFonts = !DrawWhatIsReady;
             // A few milliseconds a frame: the splash has seconds to spare before anything else shows.
             bool morePictures = Sprites.Pump(TimeSpan.FromMilliseconds(3));
             Fonts.Pump();
             StillPreparing = morePictures || !Fonts.AllUploaded;
+            if (!StillPreparing)
+            {
+                Sprites.Waits = true;
+                _texts.WaitForFonts = true;
+            }
         }
         var ui = UiSystem.Of(runtime);
         ui.Layout(width, height);
@@ -126,6 +140,8 @@ public sealed class UiRenderer : IFrameLayer
                     if (img.Texture is { } rt) sprite = RuntimeSprite(rt);
                     else if (!Sprites.TryGet(img.Sprite, out sprite))
                     {
+                        // Still being drawn at start-up: it shows as soon as it is ready.
+                        if (img.Sprite != null && Sprites.StillDrawing) break;
                         sprite = white;
                         if (img.Sprite != null && _reportedMissing.Add(img.Sprite))
                             runtime.Log.Write($"No picture named '{img.Sprite}' in the kit; drawing a plain rectangle");
