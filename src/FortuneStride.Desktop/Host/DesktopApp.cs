@@ -191,6 +191,11 @@ public sealed class DesktopApp(DesktopOptions options)
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == 1)
+            {
+                // As after the splash's first frame in a normal start.
+                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+            }
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -221,6 +226,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
                 $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
+        if (options.SwitchTo is { } next) TimeSwitch(runtime, input, audio, screen, layers, next, frames);
         if (options.CompareBare && stats.Count > 0)
         {
             var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
@@ -231,6 +237,35 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Loads <paramref name="scene"/> the way a button does (taking effect in the next frame),
+    /// then times whole frames: the longest of the first second beside the frames after it.
+    /// </summary>
+    private void TimeSwitch(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen,
+        IFrameLayer[] layers, string scene, int frames)
+    {
+        const double step = 1.0 / 60;
+        var watch = new Stopwatch();
+        var during = new FrameStats(60);
+        var after = new FrameStats(frames);
+        runtime.Loader.LoadScene(scene);
+        for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            var cpuBefore = Environment.CpuUsage.TotalTime;
+            watch.Restart();
+            Update(runtime, input, audio, screen, step);
+            Render(runtime, screen, layers);
+            Present(screen);
+            watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
+            if (i < 60) during.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
+            else if (i >= 60 + BenchmarkWarmupFrames) after.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
+        }
+        double ratio = after.Mean > 0 ? during.Max / after.Mean : double.NaN;
+        Console.WriteLine(FormattableString.Invariant(
+            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame"));
     }
 
     /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>
