@@ -8,6 +8,7 @@ using FortuneStride.Game.Ads;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
@@ -29,6 +30,9 @@ public sealed class DesktopApp(DesktopOptions options)
     private DesktopDevices? _devices;
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
+    private readonly WindowScreenMetrics _screen = new();
+    private WindowPlacement? _placement;
+    private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     public int Run()
     {
@@ -66,7 +70,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
@@ -79,6 +83,12 @@ public sealed class DesktopApp(DesktopOptions options)
         _screenshotKey = new ScreenshotKey(dataDir);
         var (store, notice) = storeOpening.GetAwaiter().GetResult();
         runtime.Store = store;
+        // The benchmark keeps the default window, so its figures compare from run to run.
+        if (!benchmark)
+        {
+            _placement = new WindowPlacement(store, MinWindowWidth, MinWindowHeight);
+            _placement.Restore();
+        }
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
         using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
@@ -87,6 +97,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
+        runtime.Services.Set<IScreenMetrics>(_screen);
+        runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         // The world's shader and meshes load on first use or after the first frame (below).
@@ -115,6 +129,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         finally
         {
+            _placement?.SaveNow();
             foreach (var layer in layers) layer.Unload();
             screen.Dispose();
             audio.Dispose();
@@ -285,14 +300,17 @@ public sealed class DesktopApp(DesktopOptions options)
 
     private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input.Letterbox);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             // The window losing focus is the desktop's "app sent to the background".
             _focused = focused;
+            runtime.Focus.Report(focused);
             AdManager.Instance?.OnApplicationFocus(focused);
         }
         audio.Update();

@@ -15,7 +15,7 @@ public static class GameScenes
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
-        foreach (var builder in Builders()) catalog.Add(new WithStartupServices(builder));
+        foreach (var builder in Builders()) catalog.Add(new WithStartupServices(new WithPressEffects(builder)));
         return catalog;
     }
 

@@ -58,7 +58,7 @@ public static class RewardScreenKit
         var panel = Image(dialog, "Panel", SpriteNames.Panel, Centre, Vector2.Zero, size, type: ImageType.Sliced).GameObject;
         content(panel);
         close = Button(panel, "Close", "", SpriteNames.RoundButtonRed, TopRight, new Vector2(-30, -30), new Vector2(120, 120),
-            () => dialog.SetActive(false));
+            EffectsUi.GrowInShrinkOut(dialog, panel).Close);
         Image(close.GameObject, "Icon", SpriteNames.Close, Centre, new Vector2(0, 4), new Vector2(64, 64));
         dialog.SetActive(false);
         return dialog;
