@@ -34,6 +34,18 @@ public static class PlayerData
         set => WriteAndAnnounce(PrefKeys.Spins, value, OnSpinsChange);
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the balance (a negative amount takes away), stopping at
+    /// the ends of the int range instead of wrapping round to a huge debt or fortune.
+    /// </summary>
+    public static void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+
+    /// <summary>Adds to the spin count like <see cref="AddCoins"/>.</summary>
+    public static void AddSpins(int amount) => Spins = SaturatingAdd(Spins, amount);
+
+    /// <summary>a + b, held at <see cref="int.MinValue"/> and <see cref="int.MaxValue"/>.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static int selectedSkin
     {
         get => Store.GetInt(PrefKeys.SelectedSkin);
