@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
@@ -111,6 +112,14 @@ public static class CompletePanelLayout
             f.wonOnly.AddRange([won, next.GameObject, replayRound.GameObject]);
             f.lostOnly.AddRange([lost, levels.GameObject, retry.GameObject]);
         });
+        // Under the card: the run just played can be watched again, where the host shows replays.
+        var watch = Button(panel, "WatchReplayButton", "", SpriteNames.ButtonOrange, Bottom, new Vector2(0, 150), new Vector2(560, 140));
+        Image(watch.GameObject, "Icon", SpriteNames.Replay, Centre, new Vector2(-190, 4), new Vector2(80, 80));
+        Label(watch.GameObject, "Label", "Watch replay", Centre, new Vector2(40, 4), new Vector2(380, 100), TypeScale.Body, Color.White, bold: true, outline: 3);
+        watch.GameObject.SetActive(false);
+        var offer = panel.AddComponent<WatchReplayOffer>(o => o.button = watch.GameObject);
+        watch.OnClick.AddPersistentListener(offer.WatchReplayClick);
+
         panel.SetActive(false);
         return new Parts(panel, component, scoreLine);
     }
