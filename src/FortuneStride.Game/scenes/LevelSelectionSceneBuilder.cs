@@ -94,5 +94,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var play = Button(canvas, "Play", "PLAY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 160), new Vector2(620, 180),
             list.NextLevel, TypeScale.Title);
         Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(90, 90));
+
+        Story.StoryPageLayout.Build(scene);
     }
 }
