@@ -1,11 +1,18 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
 using FortuneStride.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace FortuneStride.Benchmarks;
 
-/// <summary>One setter on the real save file: a synced WAL commit, as the frame thread pays it.</summary>
+/// <summary>
+/// One setter on the real save file (a WAL commit) as the frame thread pays it, one call per
+/// iteration so that the P99 column is the p99 of single writes, checkpoints and syncs included.
+/// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 3000, invocationCount: 1)]
+[Config(typeof(P99Config))]
 public class StoreWriteBenchmark
 {
     private string _dir = "";
@@ -33,6 +40,23 @@ public class StoreWriteBenchmark
     [Benchmark]
     public void SetInt() => _store.SetInt("coins", ++_n);
 
+    /// <summary>A time stamp: six ints in one transaction.</summary>
+    [Benchmark]
+    public void SetTimeStamp()
+    {
+        int n = ++_n;
+        _store.SetInts(
+        [
+            new("SpinTime_date", n % 28 + 1), new("SpinTime_min", n % 60), new("SpinTime_year", 2026),
+            new("SpinTime_hour", n % 24), new("SpinTime_month", n % 12 + 1), new("SpinTime_seconds", n % 60),
+        ]);
+    }
+
     [Benchmark]
     public void SetString() => _store.SetString("LastActiveScene", (++_n & 1) == 0 ? "HomeScreen" : "PlayerHouse");
+}
+
+internal sealed class P99Config : ManualConfig
+{
+    public P99Config() => AddColumn(new Percentile99Column());
 }

@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything else, so the start-up benchmark's floor pays for nothing of the game.
+        if (args is [BareWindow.Option]) return BareWindow.Run();
         var options = DesktopOptions.Parse(args, out string? error);
         if (options == null)
         {
@@ -19,6 +21,7 @@ public static class Program
             Console.WriteLine("Scenes: " + string.Join(", ", FortuneStride.Game.Scenes.GameScenes.Create().Names));
             return 0;
         }
+        if (options.StartupRuns is { } runs) return new StartupBenchmark(runs, options.DataDir, options.StartupAgainst).Run();
         return new DesktopApp(options).Run();
     }
 }

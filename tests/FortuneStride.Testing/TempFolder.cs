@@ -5,9 +5,10 @@ namespace FortuneStride.Testing;
 /// <summary>A fresh folder per test (a data folder, a save file's home), removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    /// <param name="under">Parent folder; the system's temporary folder unless given.</param>
+    public TempFolder(string? under = null)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fortune-stride-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(under ?? System.IO.Path.GetTempPath(), "fortune-stride-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -16,6 +16,12 @@ internal static class ShapePictures
         yield return () => Canvas(SpriteNames.White, 8, 8, c => c.Fill(_ => -10, Color.White));
         yield return () => Canvas(SpriteNames.Circle, 128, 128, c => c.Fill(Sdf.Circle(64, 64, 63), Color.White));
         yield return () => Canvas(SpriteNames.Glow, 128, 128, c => c.Fill(_ => -10, Paint.Radial(Color.White, new(64, 64), Color.White.WithAlpha(0), 64)));
+        yield return () => Canvas(SpriteNames.Ball, 128, 128, c =>
+        {
+            // Shaded in greys so the ball's tint keeps a lit side and a shadowed side.
+            c.Fill(Sdf.Circle(64, 64, 62), Paint.Radial(Color.White, new(50, 44), new Color(0.72f, 0.72f, 0.78f), 92));
+            c.Fill(Sdf.Circle(46, 38, 13), Color.White.WithAlpha(0.9f), 9);
+        });
         yield return () => Canvas(SpriteNames.Shine, 128, 256, c =>
             c.Fill(Sdf.Polygon([V(44, 0), V(100, 0), V(84, 256), V(28, 256)]), Paint.Linear(Color.White.WithAlpha(0), V(28, 128), Color.White.WithAlpha(0.9f), V(64, 128)), 18));
         yield return () => Sliced(SpriteNames.Pill, 128, 64, 32, 0.75f, c => c.Fill(Sdf.RoundRect(1, 1, 126, 62, 31), Color.White));

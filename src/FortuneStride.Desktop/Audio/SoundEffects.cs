@@ -9,7 +9,7 @@ public static class SoundEffects
 {
     public const int SampleRate = 44100;
 
-    public static IReadOnlyList<string> Names { get; } = [.. SoundClipNames.Clicks, .. SoundClipNames.OtherSounds];
+    public static IReadOnlyList<string> Names { get; } = [.. SoundClipNames.Clicks, .. SoundClipNames.OtherSounds, .. SoundClipNames.Decor];
 
     /// <summary>The samples of a named effect, or null for a name that is not an effect.</summary>
     public static SampleBuffer? Make(string name)
@@ -32,6 +32,7 @@ public static class SoundEffects
             SoundClipNames.CoinPickup => CoinPickup(),
             SoundClipNames.WinFanfare => WinFanfare(),
             SoundClipNames.RewardClaim => RewardClaim(),
+            SoundClipNames.BallBounce => BallBounce(),
             _ => null,
         };
         b?.Normalize(0.85f);
@@ -45,6 +46,15 @@ public static class SoundEffects
         var b = Buf(0.09);
         Tone(b, 0, 0.07, 1400, 0.8f, endHz: 520, attack: 0.001, decay: 0.018, release: 0.01);
         Noise(b, 0, 0.012, 0.25f, 6000, 3000, attack: 0.0005);
+        return b;
+    }
+
+    private static SampleBuffer BallBounce()
+    {
+        // A rubber ball's low "tok": a short falling tone with a little thud of noise.
+        var b = Buf(0.12);
+        Tone(b, 0, 0.1, 420, 0.8f, Waveform.Triangle, endHz: 260, attack: 0.001, decay: 0.03, release: 0.03);
+        Noise(b, 0, 0.02, 0.2f, 900, 400, attack: 0.0005);
         return b;
     }
 

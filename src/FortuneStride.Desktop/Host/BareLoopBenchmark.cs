@@ -10,10 +10,11 @@ namespace FortuneStride.Desktop.Host;
 /// The floor the frame benchmark is held against: a loop of nothing but raylib calls that draws,
 /// into the game's render target and window, what a frame of the game drew, then shows the target
 /// letterboxed as the game does. The world is the game's last benchmark frame replayed: the same
-/// meshes with the same matrices, colours and camera, through raylib's default material (no
-/// lighting, no culling, no sorting, no scene to walk). Particle and interface quads are drawn in
-/// the numbers an average game frame had. Timed like the game's frames: CPU time up to
-/// <c>EndDrawing</c>, after warm-up frames.
+/// meshes with the same matrices, colours and camera, through the game's own lit material and
+/// shader (but no culling, no sorting, no scene to walk). Particle and interface quads are drawn
+/// in the numbers an average game frame had. Timed like the game's frames, through the same game
+/// screen and present: the whole frame through <c>EndDrawing</c>, wall and CPU time of all
+/// threads, after warm-up frames.
 /// </summary>
 public sealed class BareLoopBenchmark : IDisposable
 {
@@ -37,6 +38,7 @@ public sealed class BareLoopBenchmark : IDisposable
     private readonly Vector2[] _quads;
     private readonly Texture2D _picture;
     private Material _material;
+    private readonly bool _ownMaterial;
     private readonly Camera3D _camera;
     private readonly WorldDrawRecord? _replay;
 
@@ -54,7 +56,7 @@ public sealed class BareLoopBenchmark : IDisposable
         return record;
     }
 
-    public BareLoopBenchmark(DrawCensus census, WorldDrawRecord? replay, int width, int height)
+    public BareLoopBenchmark(DrawCensus census, WorldDrawRecord? replay, int width, int height, WorldRenderer? world = null)
     {
         Census = census;
         _replay = replay is { Draws.Count: > 0 } ? replay : null;
@@ -104,28 +106,33 @@ public sealed class BareLoopBenchmark : IDisposable
         var image = Raylib.GenImageChecked(64, 64, 8, 8, Color.White, Color.LightGray);
         _picture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        _material = Raylib.LoadMaterialDefault();
+        // The game's material carries its lighting shader, with the scene's light and fog as the
+        // game's last frame left them.
+        _ownMaterial = world == null;
+        _material = world?.Material ?? Raylib.LoadMaterialDefault();
         _camera = new Camera3D(new Vector3(0, 6, -10), new Vector3(0, 0, 25), Vector3.UnitY, 50f, CameraProjection.Perspective);
     }
 
     /// <summary>Times <paramref name="frames"/> frames after <paramref name="warmup"/> untimed ones.</summary>
-    public FrameStats Run(RenderTexture2D target, int warmup, int frames)
+    public FrameStats Run(GameScreen screen, int warmup, int frames)
     {
         var stats = new FrameStats(frames);
         var watch = new Stopwatch();
         for (int i = 0; i < warmup + frames && !Raylib.WindowShouldClose(); i++)
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
-            Raylib.BeginTextureMode(target);
+            screen.Begin();
             Raylib.ClearBackground(Color.Black);
             DrawScene();
-            Raylib.EndTextureMode();
-            DrawLetterboxed(target);
-            watch.Stop();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            screen.End();
+            DrawLetterboxed(screen.Target);
             Raylib.EndDrawing();
-            if (i >= warmup) stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (i >= warmup) stats.Add(watch.Elapsed.TotalMilliseconds, cpu, allocated);
         }
         return stats;
     }
@@ -136,7 +143,7 @@ public sealed class BareLoopBenchmark : IDisposable
         double ratio = bare.Mean > 0 ? game.Mean / bare.Mean : double.PositiveInfinity;
         string verdict = ratio <= allowedRatio ? "within" : "over";
         return FormattableString.Invariant(
-            $"benchmark: game mean {game.Mean:0.000} ms vs bare {bare.Mean:0.000} ms = {ratio:0.00}x ({verdict} the {allowedRatio:0.0}x target); p99 {game.Percentile99:0.000} vs {bare.Percentile99:0.000} ms; {game.BytesPerFrame:0} vs {bare.BytesPerFrame:0} B per frame, allocating in {game.FramesThatAllocated} vs {bare.FramesThatAllocated} of {game.Count} frames (largest {game.LargestFrameAllocation} B vs {bare.LargestFrameAllocation} B)");
+            $"benchmark: game mean {game.Mean:0.000} ms vs bare {bare.Mean:0.000} ms = {ratio:0.00}x ({verdict} the {allowedRatio:0.0}x target); CPU of all threads {game.CpuMean:0.000} vs {bare.CpuMean:0.000} ms; p99 {game.Percentile99:0.000} vs {bare.Percentile99:0.000} ms; {game.BytesPerFrame:0} vs {bare.BytesPerFrame:0} B per frame, allocating in {game.FramesThatAllocated} vs {bare.FramesThatAllocated} of {game.Count} frames (largest {game.LargestFrameAllocation} B vs {bare.LargestFrameAllocation} B)");
     }
 
     private unsafe void DrawScene()
@@ -208,7 +215,7 @@ public sealed class BareLoopBenchmark : IDisposable
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 16, 255));
-        var source = new Rectangle(0, 0, _width, -_height);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
     }
 
@@ -216,7 +223,8 @@ public sealed class BareLoopBenchmark : IDisposable
     {
         foreach (var mesh in _shapes) Raylib.UnloadMesh(mesh);
         Raylib.UnloadTexture(_picture);
-        // Only the material's maps: its shader is raylib's default and stays loaded.
-        unsafe { Raylib.MemFree(_material.Maps); }
+        // Only the material's maps: its shader is raylib's default and stays loaded. The game's
+        // material stays with the game.
+        if (_ownMaterial) unsafe { Raylib.MemFree(_material.Maps); }
     }
 }

@@ -8,6 +8,7 @@ using FortuneStride.Game.Ads;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.Storage;
 using Raylib_cs;
@@ -29,6 +30,9 @@ public sealed class DesktopApp(DesktopOptions options)
     private DesktopDevices? _devices;
     private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
+    private readonly WindowScreenMetrics _screen = new();
+    private WindowPlacement? _placement;
+    private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     public int Run()
     {
@@ -42,19 +46,22 @@ public sealed class DesktopApp(DesktopOptions options)
 
         var clips = SynthesisedClips.StartMaking();
         bool benchmark = options.BenchmarkFrames != null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the window only shows the finished picture, and multisampling it
+        // costs every frame a resolve for edges that are already drawn.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
-        var target = Raylib.LoadRenderTexture(GameWidth, GameHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        using var screen = new GameScreen(GameWidth, GameHeight,
+            fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var input = new RaylibInput(GameWidth, GameHeight);
         var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
@@ -68,6 +75,12 @@ public sealed class DesktopApp(DesktopOptions options)
         _screenshotKey = new ScreenshotKey(dataDir);
         var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
         runtime.Store = store;
+        // The benchmark keeps the default window, so its figures compare from run to run.
+        if (!benchmark)
+        {
+            _placement = new WindowPlacement(store, MinWindowWidth, MinWindowHeight);
+            _placement.Restore();
+        }
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
         using var notifications = DesktopNotificationService.Register(runtime, store, Title);
 
@@ -76,6 +89,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
+        runtime.Services.Set<IScreenMetrics>(_screen);
+        runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
         var world = new WorldRenderer();
@@ -97,13 +114,14 @@ public sealed class DesktopApp(DesktopOptions options)
             if (options.TextSize is { } textSize) store.SetInt(FortuneStride.Game.Profile.PrefKeys.TextSize, textSize);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
-                ? RunBenchmark(runtime, input, audio, target, layers, options.BenchmarkFrames!.Value)
-                : RunInteractive(runtime, input, audio, target, layers);
+                ? RunBenchmark(runtime, input, audio, screen, layers, options.BenchmarkFrames!.Value)
+                : RunInteractive(runtime, input, audio, screen, layers);
         }
         finally
         {
+            _placement?.SaveNow();
             foreach (var layer in layers) layer.Unload();
-            Raylib.UnloadRenderTexture(target);
+            screen.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
             (store as IDisposable)?.Dispose();
@@ -112,11 +130,12 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     private int RunInteractive(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers)
+        GameScreen screen, IFrameLayer[] layers)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool firstFrame = true;
+        bool presented = false;
         int nextShot = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -125,7 +144,10 @@ public sealed class DesktopApp(DesktopOptions options)
             last = now;
             firstFrame = false;
 
-            Frame(runtime, input, audio, target, layers, dt);
+            // A frame saved by the screenshot key is drawn at the full layout size.
+            screen.FullSizeThisFrame = ScreenshotKey.Pressed;
+            Frame(runtime, input, audio, screen, layers, dt);
+            var target = screen.Target;
             while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
             _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
@@ -136,12 +158,17 @@ public sealed class DesktopApp(DesktopOptions options)
                 if (!ScreenshotWriter.Save(target, path, out var error))
                 {
                     Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
-                    Present(target);
+                    Present(screen);
                     return 1;
                 }
                 Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
             }
-            Present(target);
+            Present(screen);
+            if (!presented)
+            {
+                presented = true;
+                Console.WriteLine(StartupBenchmark.FirstFrameLine);
+            }
             if (exiting) break;
         }
         return 0;
@@ -154,13 +181,14 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     private int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers, int frames)
+        GameScreen screen, IFrameLayer[] layers, int frames)
     {
         var stats = new FrameStats(frames);
         var watch = new Stopwatch();
         const double step = 1.0 / 60;
         long logicBytes = 0;
         double logicMillis = 0;
+        long pixels = 0;
         var census = DrawCensus.Take(layers);
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
@@ -168,29 +196,38 @@ public sealed class DesktopApp(DesktopOptions options)
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
             // A fixed step keeps the scene's motion the same on fast and slow machines.
-            Update(runtime, input, audio, step);
+            Update(runtime, input, audio, screen, step);
             long afterLogic = GC.GetAllocatedBytesForCurrentThread();
             double logicTime = watch.Elapsed.TotalMilliseconds;
-            Render(runtime, target, layers);
-            DrawLetterboxed(target);
+            Render(runtime, screen, layers);
+            // The whole frame: most of the drawing happens when EndDrawing flushes the batch and
+            // presents, so the clocks stop after it.
+            Present(screen);
             watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Raylib.EndDrawing();
             if (i < BenchmarkWarmupFrames) continue;
-            stats.Add(watch.Elapsed.TotalMilliseconds, allocated);
+            stats.Add(watch.Elapsed.TotalMilliseconds, cpu, allocated);
             logicBytes += afterLogic - allocatedBefore;
             logicMillis += logicTime;
+            pixels += FramePixels(screen);
         }
+        var sent = DrawCensus.Take(layers).PerFrameSince(census, 1);
+        stats.Vertices = sent.Vertices;
+        stats.DrawCalls = sent.DrawCalls;
+        stats.Pixels = pixels;
         Console.WriteLine(stats.Summary(runtime.ActiveScene?.Name ?? "?"));
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
-                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means)"));
+                $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
         if (options.CompareBare && stats.Count > 0)
         {
-            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight);
-            var bareStats = bare.Run(target, BenchmarkWarmupFrames, frames);
+            var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
+            using var bare = new BareLoopBenchmark(DrawCensus.Take(layers).PerFrameSince(census, stats.Count), replay, GameWidth, GameHeight, world);
+            var bareStats = bare.Run(screen, BenchmarkWarmupFrames, frames);
             Console.WriteLine($"benchmark: the game drew {bare.Census} per frame; the bare raylib loop replays its last frame's {bare.MeshDraws} mesh draws");
             Console.WriteLine(bareStats.Summary("the bare loop"));
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
@@ -198,40 +235,51 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
-    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
-    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        RenderTexture2D target, IFrameLayer[] layers, double dt)
+    /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>
+    private static long FramePixels(GameScreen screen)
     {
-        Update(runtime, input, audio, dt);
-        Render(runtime, target, layers);
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        return (long)screen.PixelWidth * screen.PixelHeight + (long)(box.Width * box.Height);
     }
 
-    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, double dt)
+    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
+    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+        GameScreen screen, IFrameLayer[] layers, double dt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        Update(runtime, input, audio, screen, dt);
+        Render(runtime, screen, layers);
+    }
+
+    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
+    {
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input.Letterbox);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             // The window losing focus is the desktop's "app sent to the background".
             _focused = focused;
+            runtime.Focus.Report(focused);
             AdManager.Instance?.OnApplicationFocus(focused);
         }
         audio.Update();
         runtime.RunFrame(dt);
     }
 
-    private static void Render(GameRuntime runtime, RenderTexture2D target, IFrameLayer[] layers)
+    private static void Render(GameRuntime runtime, GameScreen screen, IFrameLayer[] layers)
     {
-        Raylib.BeginTextureMode(target);
+        screen.Begin();
         Raylib.ClearBackground(Color.Black);
         foreach (var layer in layers) layer.Draw(runtime, GameWidth, GameHeight);
-        Raylib.EndTextureMode();
+        screen.End();
     }
 
-    private void Present(RenderTexture2D target)
+    private void Present(GameScreen screen)
     {
-        DrawLetterboxed(target);
+        DrawLetterboxed(screen.Target);
         Raylib.EndDrawing();
     }
 
@@ -241,7 +289,7 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 16, 255));
         // Negative height: render textures are stored upside down.
-        var source = new Rectangle(0, 0, GameWidth, -GameHeight);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         // A vibration shakes the whole picture for a moment.
         var shake = _devices?.Shake.Offset ?? System.Numerics.Vector2.Zero;
         var dest = new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height);

@@ -27,6 +27,10 @@ public sealed record DesktopOptions
     /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
     public int? TextSize { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Runs of the start-up benchmark (game and bare window in turns); null for a normal start.</summary>
+    public int? StartupRuns { get; init; }
+    /// <summary>Other builds of the game (their main .dll) that the start-up benchmark times in the same turns.</summary>
+    public IReadOnlyList<string> StartupAgainst { get; init; } = [];
 
     public const string HelpText =
         """
@@ -57,6 +61,12 @@ public sealed record DesktopOptions
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
                                 meshes, particles and interface quads in the same window, and
                                 print both
+          --startup-benchmark RUNS
+                                start the game RUNS times, in turns with a bare raylib window,
+                                and print the median time from process start to the first frame
+                                presented of each (with --data-dir, each run starts on a copy of
+                                that folder's save file)
+          --startup-against DLL with --startup-benchmark: also time the build of the game at DLL
           --house-ads-feed URL  download the house-ad card's game list from URL (http or https)
                                 instead of the publisher's feed; FORTUNE_STRIDE_HOUSE_ADS_FEED does
                                 the same when the option is not given
@@ -164,6 +174,17 @@ public sealed record DesktopOptions
                         return Fail(out error, "--level needs a level index (0 is the first level)");
                     o = o with { LevelIndex = level };
                     break;
+                case "--startup-benchmark":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs)
+                        || runs < 1 || runs > 1000)
+                        return Fail(out error, "--startup-benchmark needs a number of runs (1 to 1000)");
+                    o = o with { StartupRuns = runs };
+                    break;
+                case "--startup-against":
+                    if (Value() is not { Length: > 0 } other || other.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--startup-against needs the path of a build's FortuneStride.dll");
+                    o = o with { StartupAgainst = [.. o.StartupAgainst, other] };
+                    break;
                 case "--house-ads-feed":
                     if (Value() is not { } feed || !FortuneStride.Platform.Devices.WebAddress.IsHttp(feed))
                         return Fail(out error, "--house-ads-feed needs an http or https address");
@@ -181,6 +202,8 @@ public sealed record DesktopOptions
         }
         if (o.ScreenshotPath != null && o.ExitAfterSeconds == null)
             return Fail(out error, "--screenshot needs --exit-after SECONDS");
+        if (o.StartupAgainst.Count > 0 && o.StartupRuns == null)
+            return Fail(out error, "--startup-against needs --startup-benchmark RUNS");
         if (o.CompareBare && o.BenchmarkFrames == null)
             return Fail(out error, "--compare-bare needs --benchmark FRAMES");
         return o;

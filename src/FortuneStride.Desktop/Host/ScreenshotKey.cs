@@ -12,6 +12,9 @@ public sealed class ScreenshotKey(string dataDir)
     private readonly string _folder = Path.Combine(dataDir, "screenshots");
     private int _next = -1;
 
+    /// <summary>Whether this frame is to be saved: true all through the frame the key went down in.</summary>
+    public static bool Pressed => Raylib.IsKeyPressed(Key);
+
     public void Update(RenderTexture2D target, string sceneName)
     {
         if (!Raylib.IsKeyPressed(Key)) return;

@@ -86,6 +86,9 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
         return service;
     }
 
+    /// <summary>Gets the connection to the desktop's notification server ready; nothing to do without one.</summary>
+    public Task WarmUpAsync() => _desktop?.WarmUpAsync() ?? Task.CompletedTask;
+
     public void RegisterChannel(NotificationChannel channel) => _channels[channel.Id] = channel;
 
     public void Schedule(LocalNotification notification)

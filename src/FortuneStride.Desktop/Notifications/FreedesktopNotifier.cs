@@ -84,6 +84,9 @@ public sealed class FreedesktopNotifier : IDisposable
         await Call(connection.CallMethodAsync(message)).ConfigureAwait(false);
     }
 
+    /// <summary>Connects to the server ahead of the first notification; fails where there is no bus.</summary>
+    public Task WarmUpAsync() => ConnectAsync();
+
     private Task<DBusConnection> ConnectAsync()
     {
         lock (_gate)

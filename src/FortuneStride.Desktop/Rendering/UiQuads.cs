@@ -19,6 +19,18 @@ internal struct UiQuads
     /// <summary>Quads emitted through this value (a fan's triangles count one each).</summary>
     public int Count;
 
+    /// <summary>Times the batch's texture changed: raylib ends a draw call at each.</summary>
+    public int TextureChanges;
+
+    private uint _batchTexture;
+
+    private void UseTexture()
+    {
+        if (_texture == _batchTexture) return;
+        _batchTexture = _texture;
+        TextureChanges++;
+    }
+
     public void Begin(Matrix3x2 localToCanvas, Canvas canvas, FortuneStride.Platform.Rendering.Color color, uint texture)
     {
         // Local -> canvas -> screen folded into one matrix: screen = (x·s, H − y·s).
@@ -46,6 +58,7 @@ internal struct UiQuads
         var bl = ToScreen(x0, y0);
         var br = ToScreen(x1, y0);
         var tr = ToScreen(x1, y1);
+        UseTexture();
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(_r, _g, _b, _a);

@@ -32,6 +32,9 @@ public sealed class UiRenderer : IFrameLayer
     /// <summary>Quads (pictures and glyphs) drawn since load.</summary>
     public long QuadsDrawn { get; private set; }
 
+    /// <summary>Draw calls since load: raylib's batch ends one at every change of texture or clip.</summary>
+    public long DrawCallsSent { get; private set; }
+
     /// <summary>Text layouts built so far; steady screens stop adding to it.</summary>
     public int TextLayoutsBuilt => _texts?.LayoutsBuilt ?? 0;
 
@@ -56,6 +59,11 @@ public sealed class UiRenderer : IFrameLayer
         ui.Layout(width, height);
         var graphics = ui.Graphics;
         if (graphics.Count == 0) return;
+        // The layout is in game-screen units; the target may have fewer pixels (the projection
+        // scales), so clips convert to pixels and text picks the atlas for its real size.
+        float pixelScale = Math.Max(1, Rlgl.GetFramebufferHeight()) / (float)height;
+        _texts.PixelScale = pixelScale;
+        int clipChanges = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -76,10 +84,13 @@ public sealed class UiRenderer : IFrameLayer
                 Rlgl.DrawRenderBatchActive();
                 if (clip != null) Raylib.EndScissorMode();
                 clip = g.ClipRect;
+                clipChanges++;
                 if (clip is { } c)
                 {
                     if (c.Width <= 0 || c.Height <= 0) continue;
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    int x0 = (int)MathF.Floor(c.X * pixelScale), y0 = (int)MathF.Floor(c.Y * pixelScale);
+                    int x1 = (int)MathF.Ceiling(c.XMax * pixelScale), y1 = (int)MathF.Ceiling(c.YMax * pixelScale);
+                    Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
                 }
             }
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
@@ -109,6 +120,7 @@ public sealed class UiRenderer : IFrameLayer
         }
 
         QuadsDrawn += quads.Count;
+        DrawCallsSent += quads.TextureChanges + clipChanges;
         Rlgl.DrawRenderBatchActive();
         if (clip != null) Raylib.EndScissorMode();
         Raylib.EndBlendMode();

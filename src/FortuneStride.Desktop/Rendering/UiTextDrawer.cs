@@ -35,6 +35,9 @@ internal sealed class UiTextDrawer
 
     public int LayoutsBuilt { get; private set; }
 
+    /// <summary>Target pixels per game-screen unit: text is drawn from the atlas that fits its size in pixels.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>Called once for each label, the first time its text does not fit its rectangle.</summary>
     public Action<FortuneStride.Platform.UI.Text>? Overflowed { get; set; }
 
@@ -44,7 +47,7 @@ internal sealed class UiTextDrawer
         var r = text.Rect;
         var m = text.LocalToCanvasMatrix;
         float elementScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-        float pixelSize = text.FontSize * textScale * canvas.ScaleFactor * elementScale;
+        float pixelSize = text.FontSize * textScale * canvas.ScaleFactor * elementScale * PixelScale;
         if (pixelSize < 0.5f) return;
         var face = _fonts.Pick(text.Bold, pixelSize);
 
@@ -76,7 +79,7 @@ internal sealed class UiTextDrawer
             q.SetColor(text.OutlineColor with { A = color.A });
             // Copies of the glyphs around a ring; wide outlines need more of them, and an inner
             // ring, or their edge shows steps.
-            float outlinePx = text.OutlineWidth * canvas.ScaleFactor * elementScale;
+            float outlinePx = text.OutlineWidth * canvas.ScaleFactor * elementScale * PixelScale;
             if (outlinePx <= 2.5f)
                 foreach (var d in Ring8) Glyphs(layout, face, r, d * text.OutlineWidth, ref q);
             else

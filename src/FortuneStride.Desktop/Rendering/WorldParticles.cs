@@ -19,6 +19,9 @@ internal sealed class WorldParticles
     /// <summary>Quads drawn since load.</summary>
     public long QuadsDrawn { get; private set; }
 
+    /// <summary>Systems drawn since load: each switches the batch's texture, so each is at least one draw call.</summary>
+    public long SystemsDrawn { get; private set; }
+
     public void Load()
     {
         if (_loaded) return;
@@ -87,6 +90,7 @@ internal sealed class WorldParticles
             else Sprite(pos, right * half, up * half, c);
         }
         QuadsDrawn += cubes ? 6L * particles.Length : particles.Length;
+        SystemsDrawn++;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -33,6 +33,13 @@ public sealed class WorldRenderer
     private readonly long[] _drawnByKind = new long[Enum.GetValues<PrimitiveKind>().Length];
     private WorldDrawRecord? _recording;
     private bool _loaded;
+    // Screen pixels per world unit at distance 1 (perspective) or anywhere (orthographic), for
+    // choosing how finely a round shape is tessellated.
+    private float _pixelsPerUnit;
+    private bool _orthographic;
+    private Vector3 _viewPos;
+    // Shapes wholly farther than this are all fog and not drawn; infinity without fog.
+    private float _fogCull = float.PositiveInfinity;
 
     /// <summary>Set before <see cref="Load"/> to draw flat colours (a check of the fallback, or a slow driver).</summary>
     public bool UseLighting { get; init; } = true;
@@ -46,6 +53,16 @@ public sealed class WorldRenderer
     /// <summary>Renderers skipped in the last frame because they were out of the camera's view.</summary>
     public int LastCulled { get; private set; }
 
+    /// <summary>Vertices sent to the device since load (meshes and particle quads).</summary>
+    public long VerticesSent => _meshVertices + 4 * _particles.QuadsDrawn;
+
+    private long _meshVertices;
+
+    /// <summary>Draw calls since load: one per mesh drawn, one per particle system.</summary>
+    public long DrawCallsSent => _meshDrawCalls + _particles.SystemsDrawn;
+
+    private long _meshDrawCalls;
+
     /// <summary>Renderers drawn since load, by primitive: the frame benchmark's count of what a frame holds.</summary>
     public long DrawnOfKind(PrimitiveKind kind) => _drawnByKind[(int)kind];
 
@@ -54,6 +71,17 @@ public sealed class WorldRenderer
 
     /// <summary>Particle quads drawn since load (a cube particle is six).</summary>
     public long ParticleQuadsDrawn => _particles.QuadsDrawn;
+
+    /// <summary>The lit material the world is drawn with (for the benchmark's bare replay).</summary>
+    internal RlMaterial Material => _material;
+
+    /// <summary>Makes the meshes a scene's shapes will need (rings of each thickness), so its first frame builds none.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        if (!_loaded) return;
+        var renderers = RenderRegistry.For(runtime).Renderers.AsSpan();
+        for (int i = 0; i < renderers.Length; i++) _meshes.Prepare(renderers[i].Primitive, renderers[i].Size);
+    }
 
     /// <summary>Builds the shader, meshes and sprite texture; needs the window's graphics context.</summary>
     public void Load()
@@ -96,12 +124,19 @@ public sealed class WorldRenderer
         float aspect = width / (float)height;
         if (camera.SkyColor is { } sky) DrawSky(camera, sky, aspect, width, height);
         var viewPos = camera.Transform.Position;
+        _viewPos = viewPos;
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_placeholderCamera); // keeps raylib's matrix stack balanced; the matrices are ours
         var view = WorldMath.View(camera);
         var projection = WorldMath.Projection(camera, aspect);
         _frustum = WorldFrustum.From(view * projection);
+        _orthographic = camera.IsOrthographic;
+        // The target's real height in pixels: the game screen may be smaller than its layout.
+        int pixelHeight = Math.Max(1, Rlgl.GetFramebufferHeight());
+        _pixelsPerUnit = projection.M22 * pixelHeight * 0.5f;
+        _fogCull = camera.FogEnabled && camera.FogEnd > camera.FogStart && FogHidesAll(camera)
+            ? camera.FogEnd : float.PositiveInfinity;
         Rlgl.SetMatrixProjection(WorldMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(WorldMath.ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
@@ -123,7 +158,7 @@ public sealed class WorldRenderer
         {
             var r = renderers[i];
             var placement = r.WorldMatrix;
-            if (!InView(r, placement, out var centre)) { LastCulled++; continue; }
+            if (!InView(r, placement, out var centre, out _)) { LastCulled++; continue; }
             if (r.Material.IsTransparent) blended = AddBlended(r, Vector3.DistanceSquared(centre, viewPos), blended);
             else DrawRenderer(r, placement);
         }
@@ -188,16 +223,40 @@ public sealed class WorldRenderer
         _shader.SetScene(dir, Rgb(lightColor), Rgb(ambient), viewPos, Rgb(camera.FogColor), fog);
     }
 
-    private bool InView(MeshRenderer r, in Matrix4x4 placement, out Vector3 centre)
+    private bool InView(MeshRenderer r, in Matrix4x4 placement, out Vector3 centre, out float radius)
     {
         centre = placement.Translation;
         var half = r.Size * 0.5f;
         // A sphere round the shape's box, through the placement's axes (rotation and scale).
-        float radius = new Vector3(placement.M11, placement.M12, placement.M13).Length() * MathF.Abs(half.X)
+        radius = new Vector3(placement.M11, placement.M12, placement.M13).Length() * MathF.Abs(half.X)
             + new Vector3(placement.M21, placement.M22, placement.M23).Length() * MathF.Abs(half.Y)
             + new Vector3(placement.M31, placement.M32, placement.M33).Length() * MathF.Abs(half.Z);
+        if (Vector3.Distance(centre, _viewPos) - radius > _fogCull) return false;
         return _frustum.Sees(centre, radius);
     }
+
+    /// <summary>
+    /// Fogged shapes fade to the fog colour; where that is the colour behind them, a shape wholly in
+    /// the fog is invisible. Against a different sky it would still show as a silhouette.
+    /// </summary>
+    private static bool FogHidesAll(Camera camera)
+    {
+        var (fr, fg, fb, _) = camera.FogColor.ToBytes();
+        var (cr, cg, cb, _) = camera.ClearColor.ToBytes();
+        return Math.Abs(fr - cr) + Math.Abs(fg - cg) + Math.Abs(fb - cb) <= 6;
+    }
+
+    /// <summary>The tessellation step for a round cross-section of <paramref name="radius"/> world units centred at <paramref name="centre"/>.</summary>
+    private int StepFor(Vector3 centre, float radius)
+    {
+        float depth = _orthographic ? 1f : MathF.Max(Vector3.Distance(centre, _viewPos) - radius, 0.05f);
+        return WorldMeshes.Step(radius * _pixelsPerUnit / depth);
+    }
+
+    /// <summary>Radius of the round cross-section (the X and Z axes) of a shape after its placement.</summary>
+    private static float RoundRadius(Vector3 size, in Matrix4x4 placement) =>
+        0.5f * MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).Length() * MathF.Abs(size.X),
+            new Vector3(placement.M31, placement.M32, placement.M33).Length() * MathF.Abs(size.Z));
 
     private int AddBlended(MeshRenderer r, float distanceSquared, int count)
     {
@@ -217,23 +276,31 @@ public sealed class WorldRenderer
         var size = r.Size;
         SetSurface(material, placement, size);
         _drawnByKind[(int)r.Primitive]++;
-        if (r.Primitive == PrimitiveKind.Capsule) { DrawCapsule(size, placement); return; }
-        var mesh = _meshes.For(r.Primitive, size, out var shape);
+        int step = 0;
+        if (r.Primitive is not (PrimitiveKind.Box or PrimitiveKind.Plane))
+        {
+            float round = r.Primitive == PrimitiveKind.Torus
+                ? 0.5f * MathF.Abs(size.X) * new Vector3(placement.M11, placement.M12, placement.M13).Length()
+                : RoundRadius(size, placement);
+            step = StepFor(placement.Translation, round);
+        }
+        if (r.Primitive == PrimitiveKind.Capsule) { DrawCapsule(size, placement, step); return; }
+        var mesh = _meshes.For(r.Primitive, size, step, out var shape);
         DrawMesh(mesh, shape * placement);
     }
 
     /// <summary>A capsule is a cylinder between two balls; its height includes the round ends.</summary>
-    private void DrawCapsule(Vector3 size, in Matrix4x4 placement)
+    private void DrawCapsule(Vector3 size, in Matrix4x4 placement, int step)
     {
         float cap = MathF.Min(MathF.Max((MathF.Abs(size.X) + MathF.Abs(size.Z)) * 0.5f, 1e-4f), MathF.Abs(size.Y));
         float body = MathF.Abs(size.Y) - cap;
         var ball = Matrix4x4.CreateScale(size.X, cap, size.Z);
-        DrawMesh(_meshes.Sphere, ball * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * placement);
-        DrawMesh(_meshes.Sphere, ball * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0) * placement);
+        DrawMesh(_meshes.Sphere(step), ball * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * placement);
+        DrawMesh(_meshes.Sphere(step), ball * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0) * placement);
         if (body > 1e-4f)
         {
             var tube = Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, body, size.Z);
-            DrawMesh(_meshes.Cylinder, tube * placement);
+            DrawMesh(_meshes.Cylinder(step), tube * placement);
         }
     }
 
@@ -258,6 +325,8 @@ public sealed class WorldRenderer
         _recording?.Draws.Add((mesh, placed, _material.Maps[(int)MaterialMapIndex.Albedo].Color));
         Raylib.DrawMesh(mesh, _material, placed);
         LastDrawCalls++;
+        _meshDrawCalls++;
+        _meshVertices += mesh.VertexCount;
     }
 
     private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);

@@ -34,6 +34,18 @@ public static class PlayerData
         set => WriteAndAnnounce(PrefKeys.Spins, value, OnSpinsChange);
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the balance (a negative amount takes away), stopping at
+    /// the ends of the int range instead of wrapping round to a huge debt or fortune.
+    /// </summary>
+    public static void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+
+    /// <summary>Adds to the spin count like <see cref="AddCoins"/>.</summary>
+    public static void AddSpins(int amount) => Spins = SaturatingAdd(Spins, amount);
+
+    /// <summary>a + b, held at <see cref="int.MinValue"/> and <see cref="int.MaxValue"/>.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static int selectedSkin
     {
         get => Store.GetInt(PrefKeys.SelectedSkin);
@@ -76,13 +88,16 @@ public static class PlayerData
     /// <summary>Stores a time stamp as six int keys: prefix + "_year", "_month", "_date", "_hour", "_min", "_seconds".</summary>
     public static void SetTime(string key, CustomTime time)
     {
-        var store = Store;
-        store.SetInt(key + PrefKeys.DateSuffix, time.date);
-        store.SetInt(key + PrefKeys.MinSuffix, time.min);
-        store.SetInt(key + PrefKeys.YearSuffix, time.year);
-        store.SetInt(key + PrefKeys.HourSuffix, time.hour);
-        store.SetInt(key + PrefKeys.MonthSuffix, time.month);
-        store.SetInt(key + PrefKeys.SecondsSuffix, time.seconds);
+        // One change, so a crash never leaves a stamp with some fields old and some new.
+        Store.SetInts(
+        [
+            new(key + PrefKeys.DateSuffix, time.date),
+            new(key + PrefKeys.MinSuffix, time.min),
+            new(key + PrefKeys.YearSuffix, time.year),
+            new(key + PrefKeys.HourSuffix, time.hour),
+            new(key + PrefKeys.MonthSuffix, time.month),
+            new(key + PrefKeys.SecondsSuffix, time.seconds),
+        ]);
     }
 
     /// <summary>Reads a time stamp; one that was never written comes back as six zeros.</summary>

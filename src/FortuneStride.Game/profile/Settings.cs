@@ -30,15 +30,17 @@ public static class Settings
         set => Store.SetInt(PrefKeys.IsNotifications, value ? 0 : 1);
     }
 
+    // A volume that is not a number (a hand-edited or damaged save) reads as the default, so it
+    // never reaches the audio device or a slider.
     public static float musicVolume
     {
-        get => Store.GetFloat(PrefKeys.MusicVolume, 1f);
+        get => Finite(Store.GetFloat(PrefKeys.MusicVolume, 1f), 1f);
         set => Store.SetFloat(PrefKeys.MusicVolume, value);
     }
 
     public static float soundVolume
     {
-        get => Store.GetFloat(PrefKeys.SoundVolume, 1f);
+        get => Finite(Store.GetFloat(PrefKeys.SoundVolume, 1f), 1f);
         set => Store.SetFloat(PrefKeys.SoundVolume, value);
     }
 
@@ -85,4 +87,6 @@ public static class Settings
         foreach (int s in TextSizes) if (Math.Abs(s - percent) < Math.Abs(best - percent)) best = s;
         return best;
     }
+
+    private static float Finite(float value, float fallback) => float.IsFinite(value) ? value : fallback;
 }

@@ -121,7 +121,7 @@ public sealed class DailyRewardScene : Component
         PlayerData.AvilableDailyReward = 0;
         ps?.Play();
         rewardImage?.SetActive(false);
-        PlayerData.Coins += reward;
+        PlayerData.AddCoins(reward);
         rvtxt?.GameObject.SetActive(true);
         ReminderSeries.Cancel(Reminders);
         Invoke(SecheualRV, RemindersDelay);

@@ -84,7 +84,7 @@ public sealed class RewadedScene : Component
                 // Cleared first: one raised flag pays once.
                 ads.ReportRewardIsGiven();
                 ps?.Play();
-                PlayerData.Coins += StepCoins * videoCount + StepCoins;
+                PlayerData.AddCoins(StepCoins * videoCount + StepCoins);
                 videoCount++;
                 if (Fill != null) Fill.FillAmount = amt * videoCount;
                 // The bar keeps showing the full fifth step until the next payout.

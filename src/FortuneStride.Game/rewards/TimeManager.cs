@@ -55,6 +55,15 @@ public static class TimeManager
         }
 
         var span = TimePassed(stamp);
+        if (span < TimeSpan.Zero)
+        {
+            // A stamp later than now (the clock was set back, or a hand-edited save) would lock
+            // the reward for as long as it lies ahead: the wait starts again from now, so no
+            // countdown is ever longer than one wait.
+            stamp = GetCurrentTime();
+            PlayerData.SetTime(key, stamp);
+            span = TimeSpan.Zero;
+        }
         long elapsed = span.Ticks / TimeSpan.TicksPerSecond;
         // Saturate keeping the sign: a stamp far in the future must not count as a long wait.
         long passed = Math.Clamp(elapsed, int.MinValue, int.MaxValue);

@@ -68,6 +68,12 @@ public sealed class GameCompleteUIPanel : Component
     private const float ProgressTail = 0.5f;
     private const float DoubleRewardDelay = 0.5f;
 
+    // Whether the reward shown as won has been paid, and whether a finished video is about to
+    // double it: leaving the panel pays what is still owed.
+    private bool _wonRewardPaid;
+    private bool _doublingDue;
+    private bool _opened;
+
     /// <summary>Sets the pending reward and shows it: "Reward :" directly followed by the amount.</summary>
     public void SetReward(int reward)
     {
@@ -77,6 +83,7 @@ public sealed class GameCompleteUIPanel : Component
 
     protected override void OnEnable()
     {
+        _opened = true;
         if (isLose)
         {
             X2Panel?.SetActive(false);
@@ -105,7 +112,9 @@ public sealed class GameCompleteUIPanel : Component
     /// <summary>The take button: pays the pending reward and puts a small new one in its place.</summary>
     public void OnCollectButtonClick()
     {
-        PlayerData.Coins = PlayerData.Coins + reward;
+        PlayerData.AddCoins(reward);
+        _wonRewardPaid = true;
+        _doublingDue = false;
         Log(FormattableString.Invariant($"Reward taken: {reward} coins"));
         // The reward line keeps showing the amount just paid.
         reward = 10 * Random.Range(5, 15);
@@ -123,13 +132,27 @@ public sealed class GameCompleteUIPanel : Component
     {
         if (AdManager.Instance is not { _giveReward: true } ads) return;
         ads._giveReward = false;
+        _doublingDue = true;
         StartSequence(PayDoubleReward());
+    }
+
+    /// <summary>
+    /// Next, Home or Replay leave the panel with its scene: a won reward that was not taken is
+    /// paid as the take button would pay it (twice, when a finished video was about to double it).
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!_opened || isLose || _wonRewardPaid || reward == 0) return;
+        if (_doublingDue) reward = PlayerData.SaturatingAdd(reward, reward);
+        Log(FormattableString.Invariant($"Reward paid on leaving the panel: {reward} coins"));
+        PlayerData.AddCoins(reward);
+        _wonRewardPaid = true;
     }
 
     private IEnumerator<Wait> PayDoubleReward()
     {
         yield return Wait.ForSeconds(DoubleRewardDelay);
-        reward = 2 * reward;
+        reward = PlayerData.SaturatingAdd(reward, reward);
         explosion?.Play();
         OnCollectButtonClick();
     }

@@ -37,6 +37,7 @@ public sealed class ConsentSceneBuilder : ISceneBuilder
 
         Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -190), new Vector2(960, 1120), type: ImageType.Sliced);
         var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -170), new Vector2(920, 1080), type: ImageType.Sliced).GameObject;
+        EffectsUi.GrowIn(card, 0.5f);
         Label(card, "Heading", Heading, Top, new Vector2(0, -110), new Vector2(820, 120), TypeScale.Title, Palette.Ink, bold: true);
         var body = Label(card, "Body", Body, Top, new Vector2(0, -440), new Vector2(800, 500), TypeScale.Body, Palette.InkSoft);
         body.Wrap = true;

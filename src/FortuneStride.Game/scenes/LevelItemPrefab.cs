@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Screens;
+using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
@@ -54,6 +55,11 @@ public static class LevelItemPrefab
             i.Type = ImageType.Sliced;
             i.RaycastTarget = clickable;
         });
-        if (clickable) bg.AddComponent<Button>();
+        if (clickable)
+        {
+            bg.AddComponent<Button>();
+            // The tile fills its item, so it is not picked up with the scene's other buttons.
+            bg.AddComponent<PressEffect>(p => p.minScale = new Vector2(0.93f, 0.93f));
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -64,6 +65,9 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         // Slid onto the current level's tile when the list starts; the list's frame holds nothing but the container.
         var highlight = Image(canvas, "Highlight", SpriteNames.Glow, Centre, new Vector2(0, -60), new Vector2(360, 360),
             Palette.GoldLight.WithAlpha(0.75f)).GameObject;
+        // An arrow bobbing over the tile to play next; it travels with the highlight.
+        var arrow = Image(highlight, "Arrow", SpriteNames.ArrowDown, Centre, new Vector2(0, 122), new Vector2(76, 76)).GameObject;
+        arrow.AddComponent<DownArrowEffect>(d => { d.autoPlayEffect = true; d.yPosition = 100; });
 
         var scroll = pageParent.AddComponent<ScrollRect>(s =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
@@ -17,12 +18,18 @@ public static class SceneUi
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>
+    /// A canvas whose content goes into its "SafeArea" child, which is returned: the canvas keeps
+    /// that child on the part of the screen nothing hides (see <see cref="CanvasHelper"/>).
+    /// </summary>
     public static GameObject Canvas(Scene scene, string name = "Canvas", int sortingOrder = 0)
     {
         var go = scene.CreateObject(name);
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>(c => c.SortingOrder = sortingOrder);
-        return go;
+        var safeArea = Stretched(go, CanvasHelper.SafeAreaChild);
+        go.AddComponent<CanvasHelper>();
+        return safeArea;
     }
 
     public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -47,6 +47,7 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
 
         Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -40), new Vector2(1000, CardHeight + 40), type: ImageType.Sliced);
         var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -20), new Vector2(960, CardHeight), type: ImageType.Sliced).GameObject;
+        EffectsUi.GrowIn(card, 0.45f);
 
         var list = Element(card, "List", Centre, Vector2.Zero, Vector2.Zero);
         list.GetComponent<RectTransform>()!.Fill(left: 40, bottom: ListBottom, right: 40, top: ListTop);

@@ -27,7 +27,10 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.CreateObject("Splash").AddComponent<Screens.Splash>();
+        // The timer that opens the home screen; the background services start with the first scene.
+        var splash = scene.CreateObject("Splash");
+        splash.AddComponent<ATTChecker>();
+        splash.AddComponent<InitializeVeloraService>();
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
 
         var canvas = Canvas(scene);

@@ -56,9 +56,10 @@ public sealed class Demo : Component
     {
         data ??= "";
         string[] pieces = data.Split('_');
-        // A gift whose amount does not read as a whole number leaves the pending reward alone.
+        // A gift is a positive whole number of coins in plain digits; anything else (a sign, a
+        // zero, a word) leaves the pending reward alone.
         if (pieces[0] == CoinGiftPrefix && pieces.Length > 1
-            && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins))
+            && int.TryParse(pieces[1], NumberStyles.None, CultureInfo.InvariantCulture, out int coins) && coins > 0)
             GameManager.currentReward = coins;
         GuardedEventLog.Send(OpenedEventPrefix + data.Trim());
     }

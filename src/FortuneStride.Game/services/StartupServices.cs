@@ -52,6 +52,8 @@ public static class StartupServices
 
         // The start-up check of notifications runs once per start, whichever scene the game starts in.
         if (scene.Find(NotificationObjects.ObjectName) == null) NotificationObjects.EnsureCreated(scene);
+
+        DeveloperLogObject.EnsureCreated(scene);
     }
 
     private static void BuildAdManager(Scene scene)

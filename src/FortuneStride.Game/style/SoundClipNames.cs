@@ -27,10 +27,15 @@ public static class SoundClipNames
     public const string CoinPickup = "coin_pickup";
     public const string WinFanfare = "win_fanfare";
     public const string RewardClaim = "reward_claim";
+    /// <summary>The soft knock of a decorative ball hitting something.</summary>
+    public const string BallBounce = "ball_bounce";
 
     public static readonly string[] Loops = [MusicLoop];
 
     public static readonly string[] Clicks = [ClickPop, ClickTap];
+
+    /// <summary>Sounds of decorations, played by their own players rather than by index.</summary>
+    public static readonly string[] Decor = [BallBounce];
 
     public static readonly string[] OtherSounds =
     [

@@ -66,6 +66,8 @@ public static class SpriteNames
     public const string Circle = "circle";
     /// <summary>Soft round glow, white fading to clear.</summary>
     public const string Glow = "glow";
+    /// <summary>Shaded sphere (tintable), for bouncing decorative balls.</summary>
+    public const string Ball = "ball";
     /// <summary>Diagonal light streak for shine sweeps.</summary>
     public const string Shine = "shine";
     /// <summary>Fully rounded bar ends (sliced).</summary>
@@ -115,7 +117,7 @@ public static class SpriteNames
         Coin, CoinStack, Cash, Gem, Star, StarEmpty, Stars0, Stars1, Stars2, Stars3, TwoStars0, TwoStars1, TwoStars2, Lock, Gift, House, Wheel,
         WheelPointer, VideoCamera, Play, Pause, Settings, Back, Close, Check, Home, Replay, Next, Music, MusicOff,
         Sound, SoundOff, Vibration, Bell, Shield, Hand, ArrowDown, Trophy, Crown, Clock, Document, Sparkle, Plus, Info,
-        White, Circle, Glow, Shine, Pill, Rounded, SoftShadow,
+        White, Circle, Glow, Ball, Shine, Pill, Rounded, SoftShadow,
         Panel, PanelDark, PanelHeader, ButtonGreen, ButtonBlue, ButtonOrange, ButtonRed, ButtonPurple, ButtonGray,
         RoundButtonBlue, RoundButtonGreen, RoundButtonRed,
         BarFrame, GradientBar, BarFill, SliderHandle, ToggleOn, ToggleOff, Vignette, Background, Rays, Ribbon,

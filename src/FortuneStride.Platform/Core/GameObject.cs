@@ -76,6 +76,33 @@ public sealed class GameObject
         else if (!wasActive && isActive) Runtime.Lifecycle.Activate(this);
     }
 
+    /// <summary>Position among the parent's children (or among the scene's roots), counting from 0.</summary>
+    public int SiblingIndex
+    {
+        get
+        {
+            if (Parent != null) return Parent._children.IndexOf(this);
+            for (int i = 0; i < Scene.Roots.Count; i++) if (Scene.Roots[i] == this) return i;
+            return -1;
+        }
+    }
+
+    /// <summary>Moves the object behind its siblings: it is visited, and drawn, after them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (IsDestroyed) return;
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            Parent._children.Add(this);
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+            Scene.AddRoot(this);
+        }
+    }
+
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;

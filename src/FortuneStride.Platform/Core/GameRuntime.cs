@@ -47,6 +47,7 @@ public sealed class GameRuntime
     public RandomSource Random { get; }
     public LogSink Log { get; } = new();
     public ServiceRegistry Services { get; } = new();
+    public AppFocus Focus { get; } = new();
     public IPreferenceStore Store { get; set; }
     public IInput Input { get; set; }
     public ComponentLifecycle Lifecycle { get; }

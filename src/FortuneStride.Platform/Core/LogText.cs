@@ -19,7 +19,7 @@ public static class LogText
         foreach (char ch in text)
         {
             if (sb.Length >= MaxLength) { sb.Append('…'); break; }
-            if (char.IsControl(ch) || ch is '\u2028' or '\u2029')
+            if (char.IsControl(ch) || ch is '\u2028' or '\u2029' or (>= '\u202a' and <= '\u202e') or (>= '\u2066' and <= '\u2069'))
                 sb.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
             else sb.Append(ch);
         }

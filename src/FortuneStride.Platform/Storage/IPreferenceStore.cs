@@ -13,6 +13,12 @@ public interface IPreferenceStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>Writes several int keys as one change (a time stamp): all of them are saved together or none is.</summary>
+    void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        foreach (var (key, value) in values) SetInt(key, value);
+    }
     void DeleteKey(string key);
     void DeleteAll();
 

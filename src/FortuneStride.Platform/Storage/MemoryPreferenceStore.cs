@@ -20,6 +20,11 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
 
+    public virtual void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        foreach (var (key, value) in values) Put(key, PrefValue.Of(value));
+    }
+
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public virtual void DeleteKey(string key) => Values.Remove(key);

@@ -31,8 +31,10 @@ internal static class PrefEncoding
     {
         switch (type, stored)
         {
-            case (IntType, long l) when l is >= int.MinValue and <= int.MaxValue:
-                value = PrefValue.Of((int)l);
+            case (IntType, long l):
+                // A count stored beyond the int range (a hand-edited save) reads as the nearest
+                // end of it rather than as nothing, or wrapped round.
+                value = PrefValue.Of((int)Math.Clamp(l, int.MinValue, int.MaxValue));
                 return true;
             case (FloatType, double d):
                 value = PrefValue.Of((float)d);

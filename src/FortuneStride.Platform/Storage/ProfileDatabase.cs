@@ -11,18 +11,29 @@ internal static class ProfileDatabase
     public const string FileName = "profile.db";
 
     // SQLite result codes the open path tells apart.
+    public const int SqliteReadOnly = 8;
     public const int SqliteCorrupt = 11;
+    public const int SqliteCantOpen = 14;
     public const int SqliteNotADatabase = 26;
 
     private const string CreateTableSql =
         "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)";
 
+    // The one layout of the prefs table, as PRAGMA table_xinfo reports it: name, declared type,
+    // NOT NULL, position in the primary key.
+    private static readonly (string Name, string Type, bool NotNull, long Pk)[] PrefsColumns =
+    [
+        ("key", "TEXT", true, 1),
+        ("type", "TEXT", true, 0),
+        ("value", "", true, 0),
+    ];
+
     private const int FormatVersion = 1;
 
-    public static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    public static string ConnectionString(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        Mode = mode,
         // A pooled connection keeps the file open after Dispose, which would stop a damaged file
         // from being moved aside and keeps handles alive past the store's lifetime.
         Pooling = false,
@@ -30,38 +41,76 @@ internal static class ProfileDatabase
     }.ToString();
 
     /// <summary>
-    /// Checks an existing file without changing it: a read-write connection to a damaged file
-    /// may checkpoint into it or delete its log on close, and a file that is set aside must keep
-    /// the bytes it had.
+    /// Checks an existing file and reads its rows into <paramref name="into"/> without changing
+    /// it: a read-write connection to a damaged file may checkpoint into it or delete its log on
+    /// close, and a file that is set aside must keep the bytes it had. Reading first also means a
+    /// profile in a folder that cannot be written is still played on. Returns false when there
+    /// is no file (or an empty one); throws <see cref="ProfileDamagedException"/> or a
+    /// <see cref="SqliteException"/> when the file cannot be used.
     /// </summary>
-    public static void Validate(string path)
+    public static bool ReadExisting(string path, IDictionary<string, PrefValue> into, Action<string> skipped)
     {
         var file = new FileInfo(path);
-        if (!file.Exists || file.Length == 0) return;
-        var builder = new SqliteConnectionStringBuilder(ConnectionString(path)) { Mode = SqliteOpenMode.ReadOnly };
-        using var connection = new SqliteConnection(builder.ToString());
+        if (!file.Exists || file.Length == 0) return false;
+        try
+        {
+            Read(ConnectionString(path, SqliteOpenMode.ReadOnly), into, skipped);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly && !HasLog(path))
+        {
+            // A WAL-mode file in a folder that cannot be written: the index file beside it cannot
+            // be made. With no log there is nothing but the file itself to read, and SQLite reads
+            // it as it stands when told that nothing else will change it.
+            into.Clear();
+            Read(ImmutableConnectionString(path), into, skipped);
+        }
+        return true;
+    }
+
+    private static void Read(string connectionString, IDictionary<string, PrefValue> into, Action<string> skipped)
+    {
+        using var connection = new SqliteConnection(connectionString);
         connection.Open();
         // A file that is not a database fails here with "not a database".
         string check = Scalar(connection, "PRAGMA quick_check") as string ?? "";
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new ProfileDamagedException($"integrity check reported: {check}");
-        CheckSchema(connection);
+        if (!CheckSchema(connection)) Load(connection, into, skipped);
     }
 
-    /// <summary>Opens the write connection: WAL, a sync on every commit, no checkpoints of its own.</summary>
+    private static bool HasLog(string path)
+    {
+        var wal = new FileInfo(path + "-wal");
+        return wal.Exists && wal.Length > 0;
+    }
+
+    private static string ImmutableConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1",
+        Mode = SqliteOpenMode.ReadOnly,
+        Pooling = false,
+    }.ToString();
+
+    /// <summary>
+    /// Opens the write connection: WAL, commits without a sync of their own, no checkpoints of its own. Call
+    /// <see cref="ReadExisting"/> first: this does not check the file's soundness again.
+    /// </summary>
     public static SqliteConnection OpenWriter(string path)
     {
-        Validate(path);
         var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
+            // SQLite quietly opens a file it may not write read-only; every save would then fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SqliteException("the save file can only be read", SqliteReadOnly);
             bool fresh = CheckSchema(connection);
             Scalar(connection, "PRAGMA journal_mode=WAL");
-            // FULL syncs the log on every commit: a killed process loses nothing, and neither does
-            // a power cut once a setter has returned. Writes are rare (taps, level ends), so the
-            // fsync per commit costs nothing the player notices.
-            Scalar(connection, "PRAGMA synchronous=FULL");
+            // NORMAL: a commit is in the log (the operating system's cache) when the setter returns,
+            // so a killed or crashed process loses nothing, and the frame thread never waits for
+            // the disk. The checkpoint thread syncs the log shortly after every write, which bounds
+            // what a power cut can take (PreferenceStoreOptions.CheckpointInterval).
+            Scalar(connection, "PRAGMA synchronous=NORMAL");
             // Checkpoints run on a background connection so a setter never waits for one.
             Scalar(connection, "PRAGMA wal_autocheckpoint=0");
             Scalar(connection, "PRAGMA journal_size_limit=1048576");
@@ -75,14 +124,26 @@ internal static class ProfileDatabase
         }
     }
 
-    /// <summary>Opens a second connection for checkpoints, used only by the checkpoint thread.</summary>
+    /// <summary>
+    /// Opens a second connection for checkpoints, used only by the checkpoint thread. It never
+    /// creates the file: a file deleted under the game is written again in full by the store,
+    /// and an empty one made here would take its place and swallow later writes.
+    /// </summary>
     public static SqliteConnection OpenCheckpointer(string path)
     {
-        var connection = new SqliteConnection(ConnectionString(path));
-        connection.Open();
-        Scalar(connection, "PRAGMA synchronous=FULL");
-        Scalar(connection, "PRAGMA wal_autocheckpoint=0");
-        return connection;
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWrite));
+        try
+        {
+            connection.Open();
+            Scalar(connection, "PRAGMA synchronous=FULL");
+            Scalar(connection, "PRAGMA wal_autocheckpoint=0");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     public static object? Scalar(SqliteConnection connection, string sql)
@@ -92,37 +153,44 @@ internal static class ProfileDatabase
         return command.ExecuteScalar();
     }
 
-    /// <summary>True for a database without tables; throws when the file holds something else.</summary>
+    /// <summary>
+    /// True for a database without anything in it; throws when the file holds something other
+    /// than a profile: no prefs table beside other objects, a prefs table of another layout
+    /// (a missing NOT NULL lets rows in that no profile can hold), or triggers, which could
+    /// change or refuse what the game writes.
+    /// </summary>
     private static bool CheckSchema(SqliteConnection connection)
     {
-        long tables = (long)(Scalar(connection,
-            "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'") ?? 0L);
-        bool hasPrefs = (long)(Scalar(connection,
-            "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") ?? 0L) > 0;
+        long objects = (long)(Scalar(connection, "SELECT count(*) FROM sqlite_master") ?? 0L);
+        if (objects == 0) return true;
 
-        if (!hasPrefs)
-        {
-            // An empty database is a profile that was never written; anything else without our
-            // table is some other file that happens to be called profile.db.
-            if (tables > 0) throw new ProfileDamagedException("the file holds other tables but no prefs table");
-            return true;
-        }
+        string? prefsKind = Scalar(connection, "SELECT type FROM sqlite_master WHERE name = 'prefs'") as string;
+        if (prefsKind is null)
+            throw new ProfileDamagedException("the file holds other tables but no prefs table");
+        if (prefsKind != "table")
+            throw new ProfileDamagedException($"prefs is a {prefsKind}, not a table");
+        if ((long)(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger'") ?? 0L) > 0)
+            throw new ProfileDamagedException("the file holds triggers");
 
-        var columns = new List<(string Name, bool NotNull, long Pk)>();
+        var columns = new List<(string Name, string Type, bool NotNull, long Pk)>();
         using (var info = connection.CreateCommand())
         {
-            info.CommandText = "PRAGMA table_info(prefs)";
+            info.CommandText = "PRAGMA table_xinfo(prefs)";
             using var reader = info.ExecuteReader();
             while (reader.Read())
-                columns.Add((reader.GetString(1), reader.GetInt64(3) != 0, reader.GetInt64(5)));
+            {
+                columns.Add((reader.GetValue(1) as string ?? "", reader.GetValue(2) as string ?? "",
+                    reader.GetInt64(3) != 0, reader.GetInt64(5)));
+                if (!reader.IsDBNull(4) || reader.GetInt64(6) != 0)
+                    throw new ProfileDamagedException("the prefs table has a default or a generated column");
+            }
         }
-        bool shapeOk = columns.Count == 3
-            && columns[0] is { Name: "key", Pk: 1 }
-            && columns[1] is { Name: "type", Pk: 0 }
-            && columns[2] is { Name: "value", Pk: 0 };
+        bool shapeOk = columns.Count == PrefsColumns.Length && columns.Zip(PrefsColumns).All(p =>
+            p.First.Name == p.Second.Name && string.Equals(p.First.Type, p.Second.Type, StringComparison.OrdinalIgnoreCase)
+            && p.First.NotNull == p.Second.NotNull && p.First.Pk == p.Second.Pk);
         if (!shapeOk)
-            throw new ProfileDamagedException(
-                "the prefs table has columns (" + string.Join(", ", columns.Select(c => c.Name)) + ")");
+            throw new ProfileDamagedException("the prefs table has the layout (" + string.Join(", ",
+                columns.Select(c => $"{c.Name} {c.Type}{(c.NotNull ? " NOT NULL" : "")}{(c.Pk > 0 ? " PRIMARY KEY" : "")}")) + ")");
         return false;
     }
 
@@ -141,21 +209,22 @@ internal static class ProfileDatabase
     }
 
     /// <summary>
-    /// Reads every row into <paramref name="into"/>. Rows whose stored type and value disagree are
-    /// skipped (and reported) rather than guessed at; the next write of that key replaces them.
+    /// Reads every row into <paramref name="into"/>. Rows that cannot be read (a NULL or a key
+    /// that is not text, a stored type and value that disagree) are skipped and reported rather
+    /// than guessed at; the next write of that key replaces them.
     /// </summary>
-    public static void Load(SqliteConnection connection, IDictionary<string, PrefValue> into, Action<string> skipped)
+    private static void Load(SqliteConnection connection, IDictionary<string, PrefValue> into, Action<string> skipped)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            if (PrefEncoding.TryDecode(reader.GetString(1), reader.GetValue(2), out var value))
-                into[key] = value;
+            object key = reader.GetValue(0), type = reader.GetValue(1), stored = reader.GetValue(2);
+            if (key is string k && type is string t && PrefEncoding.TryDecode(t, stored, out var value))
+                into[k] = value;
             else
-                skipped(key);
+                skipped(key as string ?? (key is DBNull ? "NULL" : key.ToString() ?? ""));
         }
     }
 }

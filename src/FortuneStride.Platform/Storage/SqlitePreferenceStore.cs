@@ -5,7 +5,8 @@ namespace FortuneStride.Platform.Storage;
 
 /// <summary>
 /// The preference store kept in <c>profile.db</c>. Reads come from a cache filled at open; every
-/// setter commits its row (WAL, synced) before it returns. A write that fails (disk full, file
+/// setter commits its row (WAL) before it returns, and the checkpoint thread syncs it to the disk
+/// within a second. A write that fails (disk full, file
 /// gone) never reaches the caller: the value stays in memory, the failure is logged and shown
 /// through <see cref="SaveProblem"/>, and the next write tries again with everything unsaved.
 /// Use from one thread (the frame thread); only checkpoints run elsewhere.
@@ -39,22 +40,30 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         _options = options;
     }
 
-    /// <summary>Opens (or creates) the file and loads it. Throws when the file cannot be used.</summary>
-    internal static SqlitePreferenceStore Open(string path, LogSink? log, PreferenceStoreOptions options)
+    /// <summary>
+    /// Reads the file if there is one, then opens it for writing (creating it when missing).
+    /// Throws when the file itself cannot be used (damaged, another layout). When only the
+    /// writing fails (a folder or file that cannot be written, a full disk), the store plays on
+    /// what it read, keeps every change in memory and tries to write it all back with each
+    /// change; <paramref name="writeFailure"/> then says why.
+    /// </summary>
+    internal static SqlitePreferenceStore Open(string path, LogSink? log, PreferenceStoreOptions options, out Exception? writeFailure)
     {
         var store = new SqlitePreferenceStore(path, log, options);
-        var connection = ProfileDatabase.OpenWriter(path);
+        ProfileDatabase.ReadExisting(path, store.Values,
+            key => log?.Write($"Save file row \"{LogText.Escape(key)}\" cannot be read; it reads as the default"));
+        writeFailure = null;
         try
         {
-            ProfileDatabase.Load(connection, store.Values,
-                key => log?.Write($"Save file row \"{key}\" has a value that does not match its type; it reads as the default"));
+            if (File.Exists(path)) SidecarPermissions.MatchDatabase(path);
+            store.Attach(ProfileDatabase.OpenWriter(path));
         }
-        catch
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            connection.Dispose();
-            throw;
+            writeFailure = e;
+            log?.Write($"Save file {path} cannot be written ({e.Message}); changes are kept in memory and saved when it can be");
+            store.SaveProblem = "Progress cannot be saved right now. The game keeps it and tries again with the next change.";
         }
-        store.Attach(connection);
         return store;
     }
 
@@ -62,9 +71,10 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     public string FilePath { get; }
 
     /// <summary>False while some change lives only in memory because the last save failed.</summary>
-    public override bool IsPersistent => !_disposed && !HasUnsavedChanges;
+    public override bool IsPersistent => !_disposed && _connection is not null && !HasUnsavedChanges;
 
-    public bool HasUnsavedChanges => _connection is null || _unsavedDeleteAll || _unsaved.Count > 0;
+    /// <summary>True while some change lives only in memory.</summary>
+    public bool HasUnsavedChanges => _unsavedDeleteAll || _unsaved.Count > 0;
 
     /// <summary>A sentence for the player while saving fails; null while everything is saved.</summary>
     public string? SaveProblem { get; private set; }
@@ -85,6 +95,19 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         Save(key, value);
     }
 
+    public override void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        ThrowIfDisposed();
+        foreach (var (key, value) in values)
+        {
+            var v = PrefValue.Of(value);
+            base.Put(key, v);
+            _unsaved[key] = v;
+        }
+        // The unsaved changes go out as one transaction, so a stamp is never half written.
+        SaveUnsaved();
+    }
+
     public override void DeleteKey(string key)
     {
         ThrowIfDisposed();
@@ -103,7 +126,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void Save(string key, PrefValue? value)
     {
-        if (HasUnsavedChanges || !File.Exists(FilePath))
+        if (_connection is null || HasUnsavedChanges || !File.Exists(FilePath))
         {
             _unsaved[key] = value;
             SaveUnsaved();
@@ -126,7 +149,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         if (_connection is null || !File.Exists(FilePath))
         {
-            Rebuild();
+            Reconnect();
             return;
         }
         SqliteTransaction? tx = null;
@@ -150,22 +173,32 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// The file vanished under a running game (deleted, folder removed). The cache holds the whole
-    /// profile, so write it out as a new file rather than keep committing to an unlinked one.
+    /// Opens the file again and writes the whole profile from memory in one transaction: after
+    /// the file vanished under a running game (deleted, folder removed), or when it could not be
+    /// written until now. The cache holds the whole profile, so nothing depends on what the file
+    /// still holds.
     /// </summary>
-    private void Rebuild()
+    private void Reconnect()
     {
-        if (_connection is not null)
+        bool missing = !File.Exists(FilePath);
+        if (_connection is not null && missing)
             _log?.Write($"Save file {FilePath} disappeared; writing it again from memory");
         Detach();
         SqliteConnection? connection = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            // A log or index left without its database belongs to the vanished file and must not
-            // be replayed into the new one; its contents are all in the cache.
-            File.Delete(FilePath + "-wal");
-            File.Delete(FilePath + "-shm");
+            if (missing)
+            {
+                // A log or index left without its database belongs to the vanished file and must
+                // not be replayed into the new one; its contents are all in the cache.
+                File.Delete(FilePath + "-wal");
+                File.Delete(FilePath + "-shm");
+            }
+            else
+            {
+                SidecarPermissions.MatchDatabase(FilePath);
+            }
             connection = ProfileDatabase.OpenWriter(FilePath);
             using (var tx = connection.BeginTransaction())
             {
@@ -263,6 +296,9 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     private void Failed(Exception e)
     {
         _log?.Write($"Saving to {FilePath} failed, the change is kept in memory: {e.Message}");
+        // A connection that opened the file read-only (or lost it) stays that way: the next
+        // change opens it again, so saving comes back once the file can be written.
+        if (e is SqliteException sqlite && NeedsNewConnection(sqlite)) Detach();
         if (SaveProblem is not null) return;
         SaveProblem = "Progress cannot be saved right now. The game keeps it and tries again with the next change.";
         SaveProblemChanged?.Invoke();
@@ -275,6 +311,17 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         SaveProblem = null;
         SaveProblemChanged?.Invoke();
     }
+
+    private bool NeedsNewConnection(SqliteException e) => e.SqliteErrorCode switch
+    {
+        ProfileDatabase.SqliteCantOpen => true,
+        // Plain "read-only" is also what a connection told to refuse writes says; the extended
+        // codes (index or log not writable, file moved) and a connection that SQLite opened
+        // read-only because the file was not writable then are the ones a new connection mends.
+        ProfileDatabase.SqliteReadOnly => e.SqliteExtendedErrorCode != ProfileDatabase.SqliteReadOnly
+            || _connection?.Handle is { } handle && SQLitePCL.raw.sqlite3_db_readonly(handle, "main") == 1,
+        _ => false,
+    };
 
     private static void TryRollback(SqliteTransaction? tx)
     {
@@ -289,11 +336,20 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
+    /// <summary>Closes the file without writing anything more: the file is about to be set aside.</summary>
+    internal void Abandon()
+    {
+        _disposed = true;
+        Detach();
+    }
+
     /// <summary>Makes a last attempt to save anything unsaved, then closes the file.</summary>
     public void Dispose()
     {
         if (_disposed) return;
-        if (HasUnsavedChanges) SaveUnsaved();
+        // A file deleted since the last change is written again too, so closing never leaves
+        // the player without a save file.
+        if (HasUnsavedChanges || _connection is not null && !File.Exists(FilePath)) SaveUnsaved();
         if (HasUnsavedChanges)
             _log?.Write($"Closing {FilePath} with changes that could not be saved");
         _disposed = true;

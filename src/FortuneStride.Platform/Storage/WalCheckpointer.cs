@@ -7,7 +7,9 @@ namespace FortuneStride.Platform.Storage;
 /// Folds the write-ahead log back into the database on a thread of its own, with its own
 /// connection (connections are not thread-safe). The write connection never checkpoints, so a
 /// setter costs one commit and nothing more. Runs after <see cref="WritesPerCheckpoint"/> writes, or
-/// after <see cref="IdleInterval"/> when fewer writes are waiting.
+/// after <see cref="IdleInterval"/> when fewer writes are waiting. Commits are not synced by the
+/// writer, so this thread is also what puts them on the disk: a checkpoint syncs the log before it
+/// copies it, then the database.
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
 {

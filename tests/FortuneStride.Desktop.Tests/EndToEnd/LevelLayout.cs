@@ -25,7 +25,7 @@ internal static class LevelLayout
         host.Frames(1);
         var target = scene.Find(element) ?? throw new InvalidOperationException($"no {element} in the level scene");
         for (var o = target; o != null && !o.ActiveInHierarchy; o = o.Parent) o.SetActive(true);
-        host.Frames(1);
+        host.Advance(1); // past the card's pop-in, where the player presses
         Assert.True(target.ActiveInHierarchy, $"{element} cannot be shown on the won panel");
         var r = target.GetComponent<RectTransform>()!.ScreenBounds;
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

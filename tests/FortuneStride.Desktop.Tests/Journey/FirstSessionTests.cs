@@ -26,7 +26,7 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         // Looked up before the game starts, so the clicks follow the scenes' own layout.
         var agree = ScreenLayout.CentreOf(SceneNames.CCPAScene, "Agree");
         var play = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Play");
-        var loadingBar = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Loading/Bar/Fill");
+        var loadingBar = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Loading/Card/Bar/Fill");
         var settings = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Settings");
         var firstLevel = ScreenLayout.CentreOf(SceneNames.LevelSelection, "Levels/Container/LevelItem/levelActiveBg");
         var storyPageNext = ScreenLayout.CentreOf(SceneNames.LevelSelection, "StoryPage/Next");

@@ -27,7 +27,7 @@ internal static class ScreenLayout
         Assert.Equal(scene, host.ActiveScene?.Name);
         var target = Find(host.ActiveScene!, path) ?? throw new InvalidOperationException($"no {path} in {scene}");
         for (var o = target; o != null && !o.ActiveInHierarchy; o = o.Parent) o.SetActive(true);
-        host.Frames(1);
+        host.Advance(1); // past any pop-in of the panel, where the player presses
         var r = target.GetComponent<RectTransform>()!.ScreenBounds;
         Assert.True(r.Width > 0 && r.Height > 0, $"{path} in {scene} has no area");
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

@@ -18,8 +18,8 @@ public sealed class AudioStartupTests
         Assert.Equal(0, withSink.ExitCode);
         Assert.Equal(0, without.ExitCode);
         // Where the machine has ALSA at all, the null sink opens and every clip loads.
-        Assert.True(withSink.Output.Contains("Sound ready: 17 clips") || withSink.Output.Contains("No sound device"), withSink.Output);
+        Assert.True(withSink.Output.Contains("Sound ready: 18 clips") || withSink.Output.Contains("No sound device"), withSink.Output);
         // Without ALSA's configuration there is no sound here, unless a sound server answers instead.
-        Assert.True(without.Output.Contains("No sound device") || without.Output.Contains("Sound ready: 17 clips"), without.Output);
+        Assert.True(without.Output.Contains("No sound device") || without.Output.Contains("Sound ready: 18 clips"), without.Output);
     }
 }

@@ -103,4 +103,90 @@ public class CompletePanelTests
         Assert.Equal(40, PlayerData.Coins);
         Assert.False(AdManager.Instance!._giveReward);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 156, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-20, 156, 136)]
+    public void The_balance_stops_at_the_int_maximum_instead_of_wrapping(int coins, int reward, int expected)
+    {
+        using var rig = Opened(coins: coins, reward: reward);
+        rig.Panel.OnCollectButtonClick();
+        Assert.Equal(expected, PlayerData.Coins);
+        Assert.Equal(expected, rig.Host.Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Coins_and_spins_saturate_at_both_ends_of_the_int_range()
+    {
+        using var rig = Opened(coins: int.MinValue + 5);
+        PlayerData.AddCoins(-100);
+        Assert.Equal(int.MinValue, PlayerData.Coins);
+        rig.Host.Store.SetInt("spins", int.MaxValue - 1);
+        PlayerData.AddSpins(5);
+        Assert.Equal(int.MaxValue, PlayerData.Spins);
+        PlayerData.AddSpins(-3);
+        Assert.Equal(int.MaxValue - 3, PlayerData.Spins);
+    }
+
+    public static TheoryData<string> WaysOut => new() { "Next", "Home", "Replay" };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Leaving_a_won_panel_without_taking_pays_the_reward_once(string way)
+    {
+        using var rig = Opened(coins: 10);
+        Leave(rig, way);
+        rig.Host.Frames(2);
+        Assert.Equal(166, rig.Host.Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Leaving_after_taking_pays_nothing_more()
+    {
+        using var rig = Opened(coins: 10);
+        rig.Panel.OnCollectButtonClick();
+        Leave(rig, "Home");
+        rig.Host.Frames(2);
+        Assert.Equal(166, rig.Host.Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Leaving_while_a_finished_video_is_about_to_double_pays_the_double()
+    {
+        using var rig = Opened(coins: 10, videoReady: true);
+        rig.Panel.ButtonClick2X();
+        rig.Host.Ads.CompleteVideo();
+        rig.Host.Frames(1);
+        Leave(rig, "Next");
+        rig.Host.Advance(1);
+        Assert.Equal(10 + 312, rig.Host.Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Leaving_a_lost_panel_pays_nothing()
+    {
+        var rig = new LevelRig();
+        using (rig)
+        {
+            rig.Host.Store.SetInt("coins", 10);
+            rig.Start();
+            rig.Panel.isLose = true;
+            rig.Panel.SetReward(156);
+            rig.Overlay.CompletePanel!.SetActive(true);
+            Leave(rig, "Replay");
+            rig.Host.Frames(2);
+            Assert.Equal(10, rig.Host.Store.GetInt("coins"));
+        }
+    }
+
+    private static void Leave(LevelRig rig, string way)
+    {
+        switch (way)
+        {
+            case "Next": rig.Overlay.NextButton(); break;
+            case "Home": rig.Overlay.HomeButtonClick(); break;
+            default: rig.Overlay.ReplayButton(); break;
+        }
+    }
 }

@@ -36,6 +36,10 @@ public class OpenedNotificationTests
     [InlineData("GiveCoins_500", "Notification_OPen_GiveCoins_500")]
     [InlineData("  GiveCoin_12x ", "Notification_OPen_GiveCoin_12x")]
     [InlineData("", "Notification_OPen_")]
+    [InlineData("GiveCoin_-5", "Notification_OPen_GiveCoin_-5")]
+    [InlineData("GiveCoin_0", "Notification_OPen_GiveCoin_0")]
+    [InlineData("GiveCoin_+5", "Notification_OPen_GiveCoin_+5")]
+    [InlineData("GiveCoin_ 5", "Notification_OPen_GiveCoin_ 5")]
     public void Other_data_changes_no_reward_and_only_reports_the_opening(string data, string eventName)
     {
         using var host = OpenedThrough(data, rewardBefore: 123);

@@ -32,8 +32,9 @@ public class TimeManagerTests
     [InlineData(55, 5, 0, "00:04:05", false, 0)]
     [InlineData(10 * 60, 5, 3, "", true, 5)]
     [InlineData(0, 2000, 0, "1.09:20:00", false, 0)]
-    [InlineData(-10 * 60, 240, 0, "04:10:00", false, 0)]
-    [InlineData(-10 * 60, 240, 4, "04:10:00", false, 4)]
+    // A stamp in the future restarts the wait from now: never more than one wait to go.
+    [InlineData(-10 * 60, 240, 0, "04:00:00", false, 0)]
+    [InlineData(-10 * 60, 240, 4, "04:00:00", false, 4)]
     public void RewardIsDueAfterWholeWaits(int elapsedSeconds, int waitMin, int rewardBefore,
         string text, bool due, int reward)
     {
@@ -131,6 +132,19 @@ public class TimeManagerTests
         Assert.False(due);
         Assert.Equal(0, reward);
         Assert.DoesNotContain("-", text);
+    }
+
+    [Fact]
+    public void StampTenYearsAheadRestartsTheWaitInsteadOfLockingTheReward()
+    {
+        using var host = NewHost(new DateTime(2026, 12, 24, 10, 0, 0));
+        PlayerData.SetTime(Key, new CustomTime(2036, 12, 24, 10, 0, 0));
+
+        Assert.Equal(("04:00:00", false, 0), Check(240));
+        Assert.Equal(new CustomTime(2026, 12, 24, 10, 0, 0), PlayerData.GetTime(Key));
+
+        host.Wall.Now = host.Wall.Now.AddHours(4);
+        Assert.Equal(("", true, 1), Check(240));
     }
 
     [Fact]

@@ -175,8 +175,9 @@ public class LevelRunTests
 
         host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
         host.Frames(1);
-        Assert.False(pausePanel.ActiveSelf);
         Assert.True(GameManager.isControllerOn);
+        host.Advance(0.25); // the card shrinks away before the dimmed panel goes
+        Assert.False(pausePanel.ActiveSelf);
 
         host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
         host.Frames(1);
@@ -193,8 +194,10 @@ public class LevelRunTests
     /// <summary>Presses and releases the pointer on the middle of a button, as a player would.</summary>
     internal static void Click(HeadlessHost host, GameObject button)
     {
-        // Laid out in the next frame's interface pass, as anything shown during a frame is.
+        // Laid out in the next frame's interface pass, as anything shown during a frame is; a
+        // player waits for a card that pops in to have arrived before pressing on it.
         host.Frames(1);
+        FortuneStride.Game.Tests.Effects.PopIns.Settle(host, button);
         var rect = button.GetComponent<FortuneStride.Platform.UI.RectTransform>()!.ScreenBounds;
         host.Input.Press(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
         host.Frames(2);

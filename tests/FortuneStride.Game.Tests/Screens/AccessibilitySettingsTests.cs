@@ -27,6 +27,7 @@ public sealed class AccessibilitySettingsTests
     private static void Click(ScreenRig rig, GameObject target)
     {
         var rt = target.GetComponent<RectTransform>()!;
+        FortuneStride.Game.Tests.Effects.PopIns.Settle(rig.Host, target);
         for (int i = 0; i < 40 && !InView(rig, target); i++)
         {
             rig.Host.Input.MoveTo(new Vector2(540, 1000));

@@ -93,7 +93,7 @@ public sealed class HomeScreenTests
     {
         using var rig = OpenHome();
         var home = rig.One<HomeScreen>();
-        var panel = rig.Scene.Find("Canvas")!.Find("Loading")!;
+        var panel = rig.Scene.Find("Canvas")!.Find("SafeArea/Loading")!;
         Assert.False(panel.ActiveSelf);
 
         ConsentTests.PressButton(rig, "Play");

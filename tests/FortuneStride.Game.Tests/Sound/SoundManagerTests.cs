@@ -155,6 +155,23 @@ public class SoundManagerTests
         Assert.Equal(0.25f, m.Other1Shot.Volume);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_stored_volume_that_is_not_a_number_plays_at_the_default(float stored)
+    {
+        using var rig = new SoundRig(loops: 1, clicks: 1);
+        rig.Host.Store.SetFloat("musicVolume", stored);
+        rig.Host.Store.SetFloat("soundVolume", stored);
+        rig.Host.Load("Boot");
+        rig.Host.Frames(1);
+        rig.Manager.PlayClickSound();
+
+        Assert.All(rig.Audio.Played, p => Assert.Equal(1f, p.Volume));
+        Assert.Equal(1f, rig.Manager.Other1Shot!.Volume);
+    }
+
     [Fact]
     public void A_fresh_profile_plays_at_full_volume()
     {

@@ -153,6 +153,37 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(0, reopened.GetInt("n0", -1));
     }
 
+    [Fact]
+    public void Several_ints_written_together_are_one_commit()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("before", 1);
+            int commits = 0;
+            SQLitePCL.raw.sqlite3_commit_hook(store.Connection!.Handle, _ => { commits++; return 0; }, null);
+            store.SetInts([new("a_year", 2026), new("a_month", 12), new("a_date", 24), new("before", 2)]);
+            Assert.Equal(1, commits);
+            store.SetInt("after", 3);
+            Assert.Equal(2, commits);
+            SQLitePCL.raw.sqlite3_commit_hook(store.Connection!.Handle, null, null);
+        }
+        using var reopened = Open();
+        Assert.Equal((2026, 12, 24, 2, 3),
+            (reopened.GetInt("a_year"), reopened.GetInt("a_month"), reopened.GetInt("a_date"), reopened.GetInt("before"), reopened.GetInt("after")));
+    }
+
+    [Fact]
+    public void A_single_write_reaches_the_disk_by_the_background_sync_without_further_writes()
+    {
+        // Commits are not synced by the writer; the checkpoint after the write is what bounds a power cut's loss.
+        using var opened = PreferenceStoreFactory.Open(_dir.Path, _log);
+        var store = (SqlitePreferenceStore)opened.Store;
+        store.SetInt("coins", 10);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (store.CheckpointsCompleted == 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(store.CheckpointsCompleted > 0);
+    }
+
     private static void Set(IPreferenceStore store, string key, object value)
     {
         switch (value)

@@ -14,7 +14,10 @@ public sealed class StoreOpeningTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "other-schema", "wrong-columns", "truncated" };
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "garbage", "other-schema", "wrong-columns", "truncated", "null-key", "null-type", "loose-layout", "view", "trigger",
+    };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -34,6 +37,8 @@ public sealed class StoreOpeningTests : IDisposable
             Assert.Contains(aside, opened.StartupMessage);
             Assert.Contains("damaged", opened.StartupMessage);
             Assert.True(_log.Contains(aside));
+            // Reading the file made no log or index of its own to leave beside it.
+            Assert.DoesNotContain(_dir.Files(), f => f.StartsWith(aside + "-", StringComparison.Ordinal));
             opened.Store.SetInt("coins", 3);
         }
 
@@ -78,19 +83,21 @@ public sealed class StoreOpeningTests : IDisposable
     }
 
     [Fact]
-    public void A_row_whose_value_does_not_fit_its_type_reads_as_the_default()
+    public void A_row_whose_value_does_not_fit_its_type_reads_as_the_default_and_a_huge_int_as_the_nearest_bound()
     {
         PreferenceStoreFactory.Open(_dir.Path, _log).Dispose();
         using (var raw = new SqliteConnection($"Data Source={_dir.Db};Pooling=False"))
         {
             raw.Open();
             using var cmd = raw.CreateCommand();
-            cmd.CommandText = "INSERT INTO prefs VALUES ('big', 'int', 5000000000), ('word', 'int', 'five'), ('odd', 'blob', 1), ('ok', 'int', 2)";
+            cmd.CommandText = "INSERT INTO prefs VALUES ('big', 'int', 5000000000), ('small', 'int', -5000000000), ('word', 'int', 'five'), ('odd', 'blob', 1), ('ok', 'int', 2)";
             cmd.ExecuteNonQuery();
         }
         using var opened = PreferenceStoreFactory.Open(_dir.Path, _log);
         Assert.Null(opened.StartupMessage);
-        Assert.Equal(-1, opened.Store.GetInt("big", -1));
+        // Beyond the int range reads as the nearest end of it.
+        Assert.Equal(int.MaxValue, opened.Store.GetInt("big", -1));
+        Assert.Equal(int.MinValue, opened.Store.GetInt("small", -1));
         Assert.Equal(-1, opened.Store.GetInt("word", -1));
         Assert.False(opened.Store.HasKey("odd"));
         Assert.Equal(2, opened.Store.GetInt("ok"));
@@ -115,6 +122,16 @@ public sealed class StoreOpeningTests : IDisposable
         opened.Store.SetInt("coins", 4);
         Assert.Equal(4, opened.Store.GetInt("coins"));
         Assert.Equal("a file, not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_save_file_is_named_as_such()
+    {
+        Directory.CreateDirectory(_dir.Db);
+        using var opened = PreferenceStoreFactory.Open(_dir.Path, _log);
+        Assert.False(opened.Store.IsPersistent);
+        Assert.Equal($"Progress will not be kept: {_dir.Db} is a folder, not a save file.", opened.StartupMessage);
+        Assert.True(Directory.Exists(_dir.Db));
     }
 
     [Fact]
@@ -143,9 +160,24 @@ public sealed class StoreOpeningTests : IDisposable
             case "wrong-columns":
                 Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES ('coins', '5');");
                 break;
+            case "null-key":
+                Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT, value); INSERT INTO prefs VALUES (NULL, 'int', 5), ('coins', 'int', 7);");
+                break;
+            case "null-type":
+                Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT, value); INSERT INTO prefs VALUES ('coins', NULL, 5);");
+                break;
+            case "loose-layout":
+                Sql("CREATE TABLE prefs(key, type, value); INSERT INTO prefs VALUES ('coins', 'int', 5);");
+                break;
+            case "view":
+                Sql("CREATE VIEW prefs AS SELECT 'coins' AS key, 'int' AS type, 5 AS value;");
+                break;
+            case "trigger":
+                Sql(Layout + "CREATE TABLE log(k); CREATE TRIGGER t AFTER INSERT ON prefs BEGIN INSERT INTO log VALUES (new.key); END;");
+                break;
             case "truncated":
                 // A real profile cut short mid-page, as a disk failure might leave it.
-                Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL);" +
+                Sql(Layout +
                     "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) " +
                     "INSERT INTO prefs SELECT 'coins' || i, 'int', i FROM n;");
                 byte[] whole = File.ReadAllBytes(_dir.Db);
@@ -155,12 +187,15 @@ public sealed class StoreOpeningTests : IDisposable
         return File.ReadAllBytes(_dir.Db);
     }
 
+    private const string Layout = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL);";
+
+    /// <summary>Runs SQL on the save file, in WAL mode like the game's own files.</summary>
     private void Sql(string sql)
     {
         using var c = new SqliteConnection($"Data Source={_dir.Db};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
+        cmd.CommandText = "PRAGMA journal_mode=WAL; " + sql;
         cmd.ExecuteNonQuery();
     }
 }

@@ -37,6 +37,44 @@ public sealed class WriteFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_save_file_deleted_before_the_first_checkpoint_is_written_again_not_replaced_by_an_empty_one()
+    {
+        var options = new PreferenceStoreOptions { CheckpointInterval = TimeSpan.FromMilliseconds(300) };
+        var store = (SqlitePreferenceStore)PreferenceStoreFactory.Open(_dir.Path, _log, options).Store;
+        store.SetInt("coins", 10);
+        store.SetInt("CCPA", 1);
+        File.Delete(_dir.Db);
+
+        // The checkpoint thread wakes with a write waiting and finds no file.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (store.CheckpointsCompleted == 0 && !_log.Contains("checkpoint failed") && DateTime.UtcNow < deadline)
+            Thread.Sleep(10);
+        Assert.True(_log.Contains("checkpoint failed"), "the checkpoint thread checkpointed a file that was deleted");
+        Assert.False(File.Exists(_dir.Db));
+
+        store.SetInt("Level", 2);
+        Assert.True(store.IsPersistent);
+        store.Dispose();
+
+        using var reopened = Open();
+        Assert.Equal(10, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("CCPA"));
+        Assert.Equal(2, reopened.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_save_file_deleted_after_the_last_change_is_written_again_on_closing()
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        File.Delete(_dir.Db);
+        store.Dispose();
+
+        using var reopened = Open();
+        Assert.Equal(10, reopened.GetInt("coins"));
+    }
+
+    [Fact]
     public void While_the_folder_cannot_be_written_changes_stay_in_memory_and_are_saved_when_it_can()
     {
         var store = Open();

@@ -1,6 +1,8 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Game.Rewards;
 using FortuneStride.Game.Screens;
+using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
@@ -29,7 +31,16 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         var keys = RewardScreenKit.BackButton(canvas, screenObject, screen.OnBackButtonClick);
         screen.coinTxt = RewardScreenKit.CoinPill(canvas);
 
-        Image(canvas, "GiftGlow", SpriteNames.Glow, Centre, new Vector2(0, 250), new Vector2(760, 760), Palette.GoldLight.WithAlpha(0.6f));
+        var giftGlow = Image(canvas, "GiftGlow", SpriteNames.Glow, Centre, new Vector2(0, 250), new Vector2(760, 760), Palette.GoldLight.WithAlpha(0.6f));
+        // The gift breathes light while it waits to be opened.
+        giftGlow.GameObject.AddComponent<FadeOutFadeInEffect>(f =>
+        {
+            f.isSIsAudtoFadeInFadeOut = true;
+            f.continueGlowing = true;
+            f.IncreseSpeed = 0.008f;
+            f.maxAlpha = 0.85f;
+            f.hideOnClose = false;
+        });
         var gift = Image(canvas, "Gift", SpriteNames.Gift, Centre, new Vector2(0, 260), new Vector2(540, 540));
         screen.rewardImage = gift.GameObject;
         var sparkles = new List<RectTransform>();
@@ -71,7 +82,7 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         }, out var close);
         var dialog = screen.InsuficientPanel;
         Button(dialog.Children[0], "Ok", "OK", SpriteNames.ButtonBlue, Bottom, new Vector2(0, 110), new Vector2(380, 140),
-            () => dialog.SetActive(false));
+            dialog.GetComponent<ShrinkThenHide>()!.Close);
         keys.dialogs.Add((dialog, close));
 
         screen.ps = RewardScreenKit.CoinBurst(scene, "ClaimBurst", 0.5f, 0.64f, 90);

@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Game.Rewards;
 using FortuneStride.Game.Screens;

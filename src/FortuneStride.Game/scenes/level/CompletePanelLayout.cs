@@ -32,6 +32,7 @@ public static class CompletePanelLayout
         });
 
         var body = Image(panel, "LocalPanel", SpriteNames.Panel, Centre, new Vector2(0, 20), new Vector2(940, 1320), type: ImageType.Sliced).GameObject;
+        EffectsUi.GrowIn(body, 0.45f);
         Image(body, "Ribbon", SpriteNames.Ribbon, Top, new Vector2(0, 10), new Vector2(1000, 200), type: ImageType.Sliced);
         var title = Label(body, "Title", GameCompleteUIPanel.WonTitle, Top, new Vector2(0, 20), new Vector2(700, 130), TypeScale.Title, Color.White, bold: true, outline: 6);
 

@@ -131,7 +131,7 @@ public static class GameOverlayLayout
         Label(body, "Title", "PAUSED", Top, new Vector2(0, 8), new Vector2(600, 120), TypeScale.Title, Color.White, bold: true, outline: 6);
         var resume = Button(body, "ResumeButton", "RESUME", SpriteNames.ButtonGreen, Centre, new Vector2(0, 40), new Vector2(560, 170));
         resume.OnClick.AddPersistentListener(overlay.ResumeButtonClick);
-        resume.OnClick.AddPersistentListener(() => panel.SetActive(false));
+        resume.OnClick.AddPersistentListener(EffectsUi.GrowInShrinkOut(panel, body, 0.25f).Close);
         Button(body, "HomeButton", "HOME", SpriteNames.ButtonRed, Centre, new Vector2(-145, -160), new Vector2(270, 140), overlay.HomeButtonClick, TypeScale.Body);
         Button(body, "LevelsButton", "LEVELS", SpriteNames.ButtonBlue, Centre, new Vector2(145, -160), new Vector2(270, 140), overlay.BackButtonClick, TypeScale.Body);
         panel.SetActive(false);

@@ -75,6 +75,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
             k.completePanel = panel.Panel;
             k.leave = overlay.BackButtonClick;
         });
+        overlayObject.AddComponent<PauseOnFocusLoss>(p =>
+        {
+            p.pauseButton = hud.PauseButton;
+            p.pausePanel = hud.PausePanel;
+            p.completePanel = panel.Panel;
+        });
 
         runner.Root.AddComponent<PlayerBehaviorController>(b =>
         {

@@ -1,0 +1,32 @@
+using FortuneStride.Game.Screens.Effects;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Tweening;
+
+namespace FortuneStride.Game.Scenes;
+
+/// <summary>Shorthands for scene builders giving panels and dialogs their motion.</summary>
+public static class EffectsUi
+{
+    public const float GrowSeconds = 0.35f;
+    public const float ShrinkSeconds = 0.18f;
+
+    /// <summary>The card pops in with a slight overshoot each time it (or its dialog) is shown.</summary>
+    public static CoustomScaleEffect GrowIn(GameObject card, float seconds = GrowSeconds) =>
+        card.AddComponent<CoustomScaleEffect>(c =>
+        {
+            c.isScaleUpAndDownOnToggle = true;
+            c.easeType = EaseType.EaseOutBack;
+            c.upTime = seconds;
+            c.downTime = ShrinkSeconds;
+        });
+
+    /// <summary>
+    /// A closer for <paramref name="dialog"/> that first shrinks <paramref name="card"/> (which pops
+    /// in when the dialog is shown); bind its <see cref="ShrinkThenHide.Close"/> to the close buttons.
+    /// </summary>
+    public static ShrinkThenHide GrowInShrinkOut(GameObject dialog, GameObject card, float seconds = GrowSeconds)
+    {
+        var grow = GrowIn(card, seconds);
+        return dialog.AddComponent<ShrinkThenHide>(s => s.effect = grow);
+    }
+}
