@@ -30,7 +30,7 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         var settings = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Settings");
         var firstLevel = ScreenLayout.CentreOf(SceneNames.LevelSelection, "Levels/Container/LevelItem/levelActiveBg");
         var storyPageNext = ScreenLayout.CentreOf(SceneNames.LevelSelection, "StoryPage/Next");
-        var skipStory = ScreenLayout.CentreOf(SceneNames.Game, "StoryCanvas/Skip");
+        var skipStory = ScreenLayout.CentreOf(SceneNames.Game, "StoryCanvas/SafeArea/Skip");
         var next = ScreenLayout.CentreOf(SceneNames.Game, "NextButton");
         var pause = ScreenLayout.CentreOf(SceneNames.Game, "TopBar/PauseButton");
         var pausedHome = ScreenLayout.CentreOf(SceneNames.Game, "PausePanel/Body/HomeButton");

@@ -137,8 +137,10 @@ public sealed class CutSceneTests
         return host;
     }
 
+    private static GameObject Story(HeadlessHost host) => host.ActiveScene!.FindAll<CutSceneManager>().Single().cutSceneObj!;
+
     private static bool Playing(HeadlessHost host) =>
-        host.ActiveScene!.Find("Gameplay")!.ActiveSelf && !host.ActiveScene.Find("StoryCanvas")!.ActiveSelf;
+        host.ActiveScene!.Find("Gameplay")!.ActiveSelf && !Story(host).ActiveInHierarchy;
 
     [Theory]
     [InlineData(1, 1, 0, 0)]
@@ -177,7 +179,7 @@ public sealed class CutSceneTests
     {
         using var host = GameHost(1, 1);
         var manager = host.ActiveScene!.FindAll<CutSceneManager>().Single();
-        var page = host.ActiveScene.Find("StoryCanvas")!.Find("Page")!.GetComponent<Text>()!;
+        var page = Story(host).Find("Page")!.GetComponent<Text>()!;
         host.Frames(1);
         Assert.Equal("1 / 5", page.Value);
 
@@ -194,7 +196,7 @@ public sealed class CutSceneTests
         for (int i = 0; i < 4; i++) Tap(Key.Right);
         Assert.Equal(5, manager.slideMoves);
         Assert.True(manager.continueSlide!.ActiveSelf);
-        Assert.False(host.ActiveScene.Find("StoryCanvas")!.Find("Next")!.ActiveSelf);
+        Assert.False(Story(host).Find("Next")!.ActiveSelf);
         Tap(Key.Enter);
         Assert.True(Playing(host));
 
