@@ -5,6 +5,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Game.Ads;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -34,8 +35,22 @@ public sealed class DesktopApp(DesktopOptions options)
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
+    private WindowReplay? _replays;
+    private double _replaySeconds;
+
     public int Run()
     {
+        RunReplay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = ReplayFile.Load(replayPath); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"{replayPath}: {e.Message}");
+                return HeadlessReplay.ExitUnreadable;
+            }
+        }
+
         var catalog = GameScenes.Create();
         string firstScene = options.Scene ?? catalog[0].Name;
         if (catalog.IndexOf(firstScene) < 0)
@@ -44,7 +59,24 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
+        // Work the first frame does not need starts on worker threads before the window opens:
+        // sounds, pictures and font atlases, and the save file (the splash needs it, but opening
+        // it overlaps the window's start).
         var clips = SynthesisedClips.StartMaking();
+        bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
+        var ui = new UiRenderer { DrawWhatIsReady = !savesPictures && options.BenchmarkFrames == null };
+        ui.StartPreparing();
+        var input = new RaylibInput(GameWidth, GameHeight);
+        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
+        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
+        if (autopilot != null) autopilot.Runtime = runtime;
+        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
+        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
+        runtime.RethrowComponentErrors = false;
+        runtime.Log.LineWritten += Console.WriteLine;
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        var storeOpening = Task.Factory.StartNew(() => (Store: ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n), Notice: n),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
@@ -60,20 +92,11 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
         using var screen = new GameScreen(GameWidth, GameHeight,
-            fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
+            fullLayoutSize: savesPictures);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var input = new RaylibInput(GameWidth, GameHeight);
-        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
-        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
-        if (autopilot != null) autopilot.Runtime = runtime;
-        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
-        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
-        runtime.RethrowComponentErrors = false;
-        runtime.Log.LineWritten += Console.WriteLine;
-        string dataDir = DataDirectory.Resolve(options.DataDir);
         _screenshotKey = new ScreenshotKey(dataDir);
-        var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
+        var (store, notice) = storeOpening.GetAwaiter().GetResult();
         runtime.Store = store;
         // The benchmark keeps the default window, so its figures compare from run to run.
         if (!benchmark)
@@ -89,14 +112,18 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        runtime.Services.Set(new ReplayLibrary(Path.Combine(dataDir, "replays"), runtime.Log.Write));
+        var replays = _replays = new WindowReplay(devices.Shake);
+        runtime.Services.Set<IReplayViewer>(replays);
+        if (replay != null) replays.Watch(replay);
         _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
         runtime.Services.Set<IScreenMetrics>(_screen);
         runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
+        // The world's shader and meshes load on first use or after the first frame (below).
         var world = new WorldRenderer();
-        var ui = new UiRenderer();
         IFrameLayer[] layers =
         [
             new WorldLayer(world),
@@ -104,8 +131,11 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldOverlayLayer(world),
             new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
+            new ReplayBanner(replays, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
+        // Rings of each thickness a scene uses are made as it loads, not in its first frames.
+        runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
 
         int exitCode = 0;
         try
@@ -146,13 +176,15 @@ public sealed class DesktopApp(DesktopOptions options)
 
             // A frame saved by the screenshot key is drawn at the full layout size.
             screen.FullSizeThisFrame = ScreenshotKey.Pressed;
-            Frame(runtime, input, audio, screen, layers, dt);
+            var shown = Frame(runtime, input, audio, screen, layers, dt);
             var target = screen.Target;
-            while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
+            // Game time shown so far: the game's own and that of the replays played meanwhile.
+            double gameSeconds = runtime.Clock.Time + _replaySeconds;
+            while (nextShot < options.TimedScreenshots.Count && gameSeconds >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
-            _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
+            _screenshotKey?.Update(target, shown.ActiveScene?.Name ?? "none");
 
-            bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
+            bool exiting = options.ExitAfterSeconds is { } limit && gameSeconds >= limit;
             if (exiting && options.ScreenshotPath is { } path)
             {
                 if (!ScreenshotWriter.Save(target, path, out var error))
@@ -168,6 +200,9 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 presented = true;
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
+                // The splash is on screen: now build and warm up what later scenes draw with,
+                // so the first level does not compile shaders in its first frames.
+                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
             }
             if (exiting) break;
         }
@@ -193,6 +228,11 @@ public sealed class DesktopApp(DesktopOptions options)
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == 1)
+            {
+                // As after the splash's first frame in a normal start.
+                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+            }
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -223,6 +263,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
                 $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
+        if (options.SwitchTo is { } next) TimeSwitch(runtime, input, audio, screen, layers, next, frames);
         if (options.CompareBare && stats.Count > 0)
         {
             var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
@@ -235,6 +276,35 @@ public sealed class DesktopApp(DesktopOptions options)
         return 0;
     }
 
+    /// <summary>
+    /// Loads <paramref name="scene"/> the way a button does (taking effect in the next frame),
+    /// then times whole frames: the longest of the first second beside the frames after it.
+    /// </summary>
+    private void TimeSwitch(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen,
+        IFrameLayer[] layers, string scene, int frames)
+    {
+        const double step = 1.0 / 60;
+        var watch = new Stopwatch();
+        var during = new FrameStats(60);
+        var after = new FrameStats(frames);
+        runtime.Loader.LoadScene(scene);
+        for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            var cpuBefore = Environment.CpuUsage.TotalTime;
+            watch.Restart();
+            Update(runtime, input, audio, screen, step);
+            Render(runtime, screen, layers);
+            Present(screen);
+            watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
+            if (i < 60) during.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
+            else if (i >= 60 + BenchmarkWarmupFrames) after.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
+        }
+        double ratio = after.Mean > 0 ? during.Max / after.Mean : double.NaN;
+        Console.WriteLine(FormattableString.Invariant(
+            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame"));
+    }
+
     /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>
     private static long FramePixels(GameScreen screen)
     {
@@ -242,16 +312,42 @@ public sealed class DesktopApp(DesktopOptions options)
         return (long)screen.PixelWidth * screen.PixelHeight + (long)(box.Width * box.Height);
     }
 
-    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
-    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+    /// <summary>
+    /// One frame up to the point where the picture is ready: game logic, then the game screen.
+    /// While a replay is on screen its own runtime plays the recorded frames that fall due and the
+    /// game waits. Returns the runtime shown.
+    /// </summary>
+    private GameRuntime Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         GameScreen screen, IFrameLayer[] layers, double dt)
     {
+        if (_replays is { } replays && replays.Begin())
+        {
+            UpdateWindow(input, audio, screen, dt);
+            var player = replays.Player!;
+            _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
+            var shown = replays.Runtime ?? player.Runtime;
+            Render(shown, screen, layers);
+            return shown;
+        }
         Update(runtime, input, audio, screen, dt);
         Render(runtime, screen, layers);
+        return runtime;
+    }
+
+    /// <summary>The window's own per-frame work while a replay plays, which no runtime does for it.</summary>
+    private void UpdateWindow(RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
+    {
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        audio.Update();
     }
 
     private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
     {
+        // A replay's runtime may have been the current one until now.
+        runtime.MakeCurrent();
         if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
         _placement?.Update(dt);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
