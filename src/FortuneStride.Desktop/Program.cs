@@ -21,6 +21,8 @@ public static class Program
             Console.WriteLine("Scenes: " + string.Join(", ", FortuneStride.Game.Scenes.GameScenes.Create().Names));
             return 0;
         }
+        // Headless replays never open a window, so they run on machines without a display.
+        if (options.Headless) return HeadlessReplay.Run(options.ReplayPath!);
         if (options.StartupRuns is { } runs) return new StartupBenchmark(runs, options.DataDir, options.StartupAgainst).Run();
         return new DesktopApp(options).Run();
     }

@@ -5,7 +5,7 @@ public static class PictureKit
 {
     public static List<Picture> DrawAll()
     {
-        var makers = IconPictures.All().Concat(GlyphPictures.All()).Concat(ShapePictures.All()).ToArray();
+        var makers = IconPictures.All().Concat(GlyphPictures.All()).Concat(ShapePictures.All()).Concat(HousePictures.All()).ToArray();
         var pictures = new Picture[makers.Length];
         Parallel.For(0, makers.Length, i => pictures[i] = makers[i]());
         return pictures.ToList();

@@ -1,4 +1,5 @@
 using System.Text;
+using FortuneStride.Platform.UI;
 using UiText = FortuneStride.Platform.UI.Text;
 
 namespace FortuneStride.Desktop.Fonts;
@@ -39,7 +40,8 @@ public sealed class TextLayout
         Version == text.Version && Face == face && (int)text.Alignment == Alignment && TextScale == textScale &&
         MathF.Abs(RectWidth - width) < 0.01f && MathF.Abs(RectHeight - height) < 0.01f;
 
-    public void Build(UiText text, float width, float height, FontFace face, float textScale = 1f)
+    public void Build(UiText text, float width, float height, FontFace face, float textScale = 1f,
+        IReadOnlyList<UiRect>? obstacles = null)
     {
         Version = text.Version;
         TextScale = textScale;
@@ -54,7 +56,7 @@ public sealed class TextLayout
         if (text.Ellipsize) _source.AddRange(_codepoints);
 
         float size = MathF.Max(1, text.FontSize);
-        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale)) return;
+        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale, obstacles)) return;
         Place(text, width, height, face, size, out float usedW, out float usedH);
         if (text.ShrinkToFit && (usedW > width + 0.5f || usedH > height + 0.5f) && usedW > 0 && usedH > 0)
         {
@@ -72,27 +74,59 @@ public sealed class TextLayout
 
     /// <summary>
     /// A larger text size grows the label as far as its rectangle has room for, up to the size
-    /// asked for, and never past the rectangle: a tight box keeps its text at the designed size
-    /// rather than cutting it off or spilling onto its neighbours. False when even the designed
-    /// size does not fit, so the usual rules apply.
+    /// asked for, and never past the rectangle, nor onto the pictures <paramref name="obstacles"/>
+    /// (in layout space) that the text kept clear of at its designed size, such as a button's
+    /// icon: a tight box keeps its text at the designed size rather than cutting it off or
+    /// spilling onto its neighbours. False when even the designed size does not fit, so the
+    /// usual rules apply.
     /// </summary>
-    private bool PlaceGrown(UiText text, float width, float height, FontFace face, float designed, float wanted)
+    private bool PlaceGrown(UiText text, float width, float height, FontFace face, float designed, float wanted,
+        IReadOnlyList<UiRect>? obstacles)
     {
-        Place(text, width, height, face, wanted, out float usedW, out float usedH);
-        if (Fits(width, height, usedW, usedH)) { Overflows = false; return true; }
-        Place(text, width, height, face, designed, out usedW, out usedH);
+        Place(text, width, height, face, designed, out float usedW, out float usedH);
         if (!Fits(width, height, usedW, usedH)) return false;
+        _clearOf.Clear();
+        if (obstacles != null)
+        {
+            var ink = InkBox(text, width, height, usedW, usedH);
+            foreach (var o in obstacles)
+                if (!Overlaps(ink, o)) _clearOf.Add(o);
+        }
+
+        bool Room(float size)
+        {
+            Place(text, width, height, face, size, out float w, out float h);
+            if (!Fits(width, height, w, h)) return false;
+            var ink = InkBox(text, width, height, w, h);
+            foreach (var o in _clearOf)
+                if (Overlaps(ink, o)) return false;
+            return true;
+        }
+
+        Overflows = false;
+        if (Room(wanted)) return true;
         float lo = designed, hi = wanted;
         for (int i = 0; i < 7 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            Place(text, width, height, face, mid, out usedW, out usedH);
-            if (Fits(width, height, usedW, usedH)) lo = mid; else hi = mid;
+            if (Room(mid)) lo = mid; else hi = mid;
         }
         Place(text, width, height, face, lo, out _, out _);
-        Overflows = false;
         return true;
     }
+
+    private readonly List<UiRect> _clearOf = new();
+
+    /// <summary>Where the placed lines lie in layout space (x right, y down from the rectangle's top-left).</summary>
+    private static UiRect InkBox(UiText text, float width, float height, float usedW, float usedH)
+    {
+        float x = text.HorizontalAlignment switch { 0 => 0, 1 => (width - usedW) * 0.5f, _ => width - usedW };
+        float y = text.VerticalAlignment switch { 0 => 0, 1 => (height - usedH) * 0.5f, _ => height - usedH };
+        return new UiRect(x, y, usedW, usedH);
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     private static bool Fits(float width, float height, float usedW, float usedH) =>
         usedW <= width + 0.5f && usedH <= height + 0.5f;

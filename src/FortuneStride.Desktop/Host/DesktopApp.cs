@@ -5,6 +5,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Game.Ads;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
 using FortuneStride.Platform.Core;
@@ -34,8 +35,22 @@ public sealed class DesktopApp(DesktopOptions options)
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
 
+    private WindowReplay? _replays;
+    private double _replaySeconds;
+
     public int Run()
     {
+        RunReplay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = ReplayFile.Load(replayPath); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"{replayPath}: {e.Message}");
+                return HeadlessReplay.ExitUnreadable;
+            }
+        }
+
         var catalog = GameScenes.Create();
         string firstScene = options.Scene ?? catalog[0].Name;
         if (catalog.IndexOf(firstScene) < 0)
@@ -89,6 +104,10 @@ public sealed class DesktopApp(DesktopOptions options)
 
         using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
         _devices = devices;
+        runtime.Services.Set(new ReplayLibrary(Path.Combine(dataDir, "replays"), runtime.Log.Write));
+        var replays = _replays = new WindowReplay(devices.Shake);
+        runtime.Services.Set<IReplayViewer>(replays);
+        if (replay != null) replays.Watch(replay);
         _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
         runtime.Services.Set<IScreenMetrics>(_screen);
@@ -104,6 +123,7 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldOverlayLayer(world),
             new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
+            new ReplayBanner(replays, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
 
@@ -146,13 +166,15 @@ public sealed class DesktopApp(DesktopOptions options)
 
             // A frame saved by the screenshot key is drawn at the full layout size.
             screen.FullSizeThisFrame = ScreenshotKey.Pressed;
-            Frame(runtime, input, audio, screen, layers, dt);
+            var shown = Frame(runtime, input, audio, screen, layers, dt);
             var target = screen.Target;
-            while (nextShot < options.TimedScreenshots.Count && runtime.Clock.Time >= options.TimedScreenshots[nextShot].Seconds)
+            // Game time shown so far: the game's own and that of the replays played meanwhile.
+            double gameSeconds = runtime.Clock.Time + _replaySeconds;
+            while (nextShot < options.TimedScreenshots.Count && gameSeconds >= options.TimedScreenshots[nextShot].Seconds)
                 SaveScreenshot(target, options.TimedScreenshots[nextShot++].Path);
-            _screenshotKey?.Update(target, runtime.ActiveScene?.Name ?? "none");
+            _screenshotKey?.Update(target, shown.ActiveScene?.Name ?? "none");
 
-            bool exiting = options.ExitAfterSeconds is { } limit && runtime.Clock.Time >= limit;
+            bool exiting = options.ExitAfterSeconds is { } limit && gameSeconds >= limit;
             if (exiting && options.ScreenshotPath is { } path)
             {
                 if (!ScreenshotWriter.Save(target, path, out var error))
@@ -242,16 +264,42 @@ public sealed class DesktopApp(DesktopOptions options)
         return (long)screen.PixelWidth * screen.PixelHeight + (long)(box.Width * box.Height);
     }
 
-    /// <summary>One frame up to the point where the picture is ready: game logic, then the game screen.</summary>
-    private void Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
+    /// <summary>
+    /// One frame up to the point where the picture is ready: game logic, then the game screen.
+    /// While a replay is on screen its own runtime plays the recorded frames that fall due and the
+    /// game waits. Returns the runtime shown.
+    /// </summary>
+    private GameRuntime Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
         GameScreen screen, IFrameLayer[] layers, double dt)
     {
+        if (_replays is { } replays && replays.Begin())
+        {
+            UpdateWindow(input, audio, screen, dt);
+            var player = replays.Player!;
+            _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
+            var shown = replays.Runtime ?? player.Runtime;
+            Render(shown, screen, layers);
+            return shown;
+        }
         Update(runtime, input, audio, screen, dt);
         Render(runtime, screen, layers);
+        return runtime;
+    }
+
+    /// <summary>The window's own per-frame work while a replay plays, which no runtime does for it.</summary>
+    private void UpdateWindow(RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
+    {
+        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
+        _placement?.Update(dt);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+        audio.Update();
     }
 
     private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
     {
+        // A replay's runtime may have been the current one until now.
+        runtime.MakeCurrent();
         if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
         _placement?.Update(dt);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -22,6 +22,10 @@ public sealed record DesktopOptions
     public AutopilotGoal? Autopilot { get; init; }
     /// <summary>Money each obstacle takes from the runner, in place of the game's own amount.</summary>
     public int? ObstacleCost { get; init; }
+    /// <summary>A replay file to play back before the game goes on.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>With a replay: play it without a window and print whether it matched.</summary>
+    public bool Headless { get; init; }
     /// <summary>A house-ads feed address used in place of the publisher's (also from FORTUNE_STRIDE_HOUSE_ADS_FEED).</summary>
     public string? HouseAdsFeed { get; init; }
     /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
@@ -61,6 +65,10 @@ public sealed record DesktopOptions
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
                                 meshes, particles and interface quads in the same window, and
                                 print both
+          --replay FILE         play back a recorded run (the data folder's replays folder keeps
+                                the last 20), then go on with the game; Escape stops it
+          --headless            with --replay: play it without a window, print whether it ended
+                                as recorded, exit 0 if it did, 4 if it no longer matches
           --startup-benchmark RUNS
                                 start the game RUNS times, in turns with a bare raylib window,
                                 and print the median time from process start to the first frame
@@ -174,6 +182,13 @@ public sealed record DesktopOptions
                         return Fail(out error, "--level needs a level index (0 is the first level)");
                     o = o with { LevelIndex = level };
                     break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a replay file");
+                    o = o with { ReplayPath = replay };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
                 case "--startup-benchmark":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs)
                         || runs < 1 || runs > 1000)
@@ -202,6 +217,8 @@ public sealed record DesktopOptions
         }
         if (o.ScreenshotPath != null && o.ExitAfterSeconds == null)
             return Fail(out error, "--screenshot needs --exit-after SECONDS");
+        if (o.Headless && o.ReplayPath == null)
+            return Fail(out error, "--headless needs --replay FILE");
         if (o.StartupAgainst.Count > 0 && o.StartupRuns == null)
             return Fail(out error, "--startup-against needs --startup-benchmark RUNS");
         if (o.CompareBare && o.BenchmarkFrames == null)

@@ -114,7 +114,7 @@ public sealed class UiRenderer : IFrameLayer
                     break;
                 }
                 case FortuneStride.Platform.UI.Text text:
-                    _texts.Draw(text, canvas, ui.TextScale, ref quads);
+                    _texts.Draw(text, canvas, ui.TextScale, graphics, ref quads);
                     break;
             }
         }

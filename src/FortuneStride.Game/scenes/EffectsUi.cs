@@ -8,6 +8,12 @@ namespace FortuneStride.Game.Scenes;
 public static class EffectsUi
 {
     public const float GrowSeconds = 0.35f;
+
+    /// <summary>
+    /// False when the player asked for reduced motion: scenes then leave out their endless
+    /// decorations (bouncing balls, sweeping shine, bobbing, nudging and breathing elements).
+    /// </summary>
+    public static bool Lively => !Profile.Settings.reduceMotion;
     public const float ShrinkSeconds = 0.18f;
 
     /// <summary>The card pops in with a slight overshoot each time it (or its dialog) is shown.</summary>

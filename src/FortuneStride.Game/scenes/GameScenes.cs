@@ -6,9 +6,8 @@ namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
-/// game loads by name. A screen that is not built yet is a placeholder that names itself, so the
-/// whole flow can be walked from the first day. Every scene gets the run-long services (sound,
-/// analytics, ads, notifications) if none are serving yet (see <see cref="WithStartupServices"/>).
+/// game loads by name. Every scene gets the run-long services (sound, analytics, ads,
+/// notifications) if none are serving yet (see <see cref="WithStartupServices"/>).
 /// </summary>
 public static class GameScenes
 {
@@ -27,9 +26,9 @@ public static class GameScenes
         builders.Add(new ConsentSceneBuilder());
         builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new GameSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.PlayerHouse));
+        builders.Add(new PlayerHouse.PlayerHouseSceneBuilder());
         builders.Add(new Rewards.DailyRewardSceneBuilder());
-        builders.Add(new PlaceholderSceneBuilder(SceneNames.Spin));
+        builders.Add(new Rewards.SpinSceneBuilder());
         builders.Add(new Rewards.RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());

@@ -31,7 +31,7 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         Backdrop(canvas);
         var rays = Image(canvas, "Rays", SpriteNames.Rays, Centre, new Vector2(0, 260), new Vector2(1500, 1500), Palette.GoldLight.WithAlpha(0.18f));
         Image(canvas, "Glow", SpriteNames.Glow, Centre, new Vector2(0, 260), new Vector2(1000, 1000), Palette.Gold.WithAlpha(0.35f));
-        HomeBalls.Build(canvas);
+        if (EffectsUi.Lively) HomeBalls.Build(canvas);
 
         BuildTopBar(canvas, home);
         var (title, treasure) = BuildHero(canvas);
@@ -48,7 +48,7 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         var play = Button(canvas, "Play", "PLAY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 640), new Vector2(680, 200),
             () => loading?.SetActive(true), TypeScale.Title);
         play.OnClick.AddPersistentListener(home.PlayButton);
-        Shine(play.GameObject, new Vector2(680, 200));
+        if (EffectsUi.Lively) Shine(play.GameObject, new Vector2(680, 200));
         Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(110, 6), new Vector2(100, 100));
 
         Tile(canvas, 0, "House", SpriteNames.House, SpriteNames.ButtonBlue, home.OpenHouse);

@@ -32,6 +32,14 @@ public sealed class GameClock
     /// <summary>Local wall-clock time; settable in tests.</summary>
     public IWallClock Wall { get; set; } = SystemWallClock.Instance;
 
+    /// <summary>Puts the clock back at a time and frame it showed before (a replay starting from a recorded frame).</summary>
+    internal void Restore(double time, long frameCount)
+    {
+        Time = time;
+        FrameCount = frameCount;
+        DeltaTime = 0f;
+    }
+
     internal void Advance(double rawSeconds)
     {
         if (double.IsNaN(rawSeconds) || rawSeconds < 0) rawSeconds = 0;

@@ -67,6 +67,27 @@ public sealed class GameRuntime
         return (T)s;
     }
 
+    /// <summary>The clock and the physics step's carry-over as they stood when the current frame began.</summary>
+    public FrameTiming FrameStartTiming { get; private set; }
+
+    /// <summary>The timing the next frame starts from.</summary>
+    public FrameTiming Timing => new(Clock.Time, Clock.FrameCount, Clock.MaximumDeltaTime, Clock.FixedDeltaTime, _fixedAccumulator);
+
+    /// <summary>True while <see cref="RunFrame"/> runs (a scene load then happens inside a frame).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Starts this runtime's next frame from a timing another runtime recorded, so the frames that
+    /// follow see the same times, frame time limits and physics steps as the recorded ones did.
+    /// </summary>
+    public void ResumeFrom(FrameTiming timing)
+    {
+        Clock.Restore(timing.Time, timing.FrameCount);
+        Clock.MaximumDeltaTime = timing.MaximumDeltaTime;
+        Clock.FixedDeltaTime = timing.FixedDeltaTime;
+        _fixedAccumulator = timing.FixedAccumulator;
+    }
+
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     /// <summary>Adds a system that runs every frame between the scene load and the fixed steps.</summary>
@@ -95,6 +116,14 @@ public sealed class GameRuntime
     public void RunFrame(double rawDeltaSeconds)
     {
         MakeCurrent();
+        FrameStartTiming = Timing;
+        InFrame = true;
+        try { RunFramePhases(rawDeltaSeconds); }
+        finally { InFrame = false; }
+    }
+
+    private void RunFramePhases(double rawDeltaSeconds)
+    {
         Clock.Advance(rawDeltaSeconds);
         Input.Poll();
         Loader.Process(Clock.DeltaTime);

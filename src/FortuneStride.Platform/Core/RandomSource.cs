@@ -14,6 +14,18 @@ public sealed class RandomSource
 
     public void Reseed(int seed) => _random = new Random(seed);
 
+    /// <summary>
+    /// Draws a new seed from the generator (never from the scripted draws, which stay queued),
+    /// reseeds with it and returns it: a stretch of play that starts here can be played again
+    /// from that seed alone.
+    /// </summary>
+    public int Reseed()
+    {
+        int seed = _random.Next();
+        Reseed(seed);
+        return seed;
+    }
+
     /// <summary>Uniform integer in [min, max), upper bound excluded; min when the range is empty.</summary>
     public int Range(int min, int max)
     {

@@ -13,7 +13,7 @@ public class PictureKitTests
     {
         var names = Kit.Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
-        Assert.Equal(SpriteNames.All.OrderBy(n => n), names.OrderBy(n => n));
+        Assert.Equal(SpriteNames.All.Concat(FortuneStride.Game.Rewards.HouseIconNames.All).OrderBy(n => n), names.OrderBy(n => n));
     }
 
     [Fact]

@@ -111,6 +111,20 @@ internal sealed partial class GameSession : IDisposable
         Release();
     }
 
+    /// <summary>
+    /// Presses and releases a key (an xdotool key name such as "space" or "F12") in the game's
+    /// window: the pointer goes over the window first, since without a window manager the keyboard
+    /// follows it, and the key is held for a few frames so the game's poll cannot miss it.
+    /// </summary>
+    public void PressKey(string key)
+    {
+        var (x, y) = WindowPoint(540, 960);
+        Xdotool.Run("mousemove", "--window", Window, Str(x), Str(y));
+        Xdotool.Run("keydown", key);
+        Thread.Sleep(150);
+        Xdotool.Run("keyup", key);
+    }
+
     /// <summary>Waits for the game to exit by itself; its exit code.</summary>
     public int WaitForExit(TimeSpan timeout)
     {

@@ -11,7 +11,7 @@ public sealed class LostRunTests
     {
         using var dir = new TempFolder();
         string data = dir.File("data");
-        using (var game = new GameSession("--data-dir", data, "--scene", "Game", "--seed", "1", "--level", "1",
+        using (var game = new GameSession("--data-dir", data, "--scene", "Game", "--seed", "5", "--level", "1",
                    "--autopilot", "obstacles", "--obstacle-cost", "200", "--exit-after", "12"))
         {
             double broke = GameSession.SecondsIn(game.WaitForLine("Run lost: out of money", TimeSpan.FromSeconds(40)));

@@ -104,7 +104,7 @@ public sealed class ScreenshotTests
         using var dir = new TempFolder();
         var data = Directory.CreateDirectory(dir.File("data")).FullName;
         File.WriteAllText(Path.Combine(data, "profile.db"), "this is not a database, it only has a database's name");
-        var (img, _) = Shoot(dir, 1, "--scene", "Spin");
+        var (img, _) = Shoot(dir, 1, "--scene", "CCPAScene");
 
         Assert.Single(Directory.GetFiles(data, "profile.db.corrupt-*"));
         AssertBanner(img);
@@ -117,7 +117,7 @@ public sealed class ScreenshotTests
         // A file where the folder should be: nothing can be created under it.
         File.WriteAllText(dir.File("blocked"), "");
         string png = dir.File("shot.png");
-        var run = GameProcess.Run(Limit, "--data-dir", Path.Combine(dir.File("blocked"), "data"), "--scene", "Spin",
+        var run = GameProcess.Run(Limit, "--data-dir", Path.Combine(dir.File("blocked"), "data"), "--scene", "CCPAScene",
             "--screenshot", png, "--exit-after", "1");
 
         Assert.Equal(0, run.ExitCode);
@@ -129,7 +129,7 @@ public sealed class ScreenshotTests
     public void A_sound_save_file_shows_no_banner()
     {
         using var dir = new TempFolder();
-        var (img, _) = Shoot(dir, 1, "--scene", "Spin");
+        var (img, _) = Shoot(dir, 1, "--scene", "CCPAScene");
         int dark = img.Count(60, 80, 960, 100, c => c.R < 60 && c.G < 50 && c.B < 100);
         Assert.True(dark < 100, $"banner pixels: {dark}");
     }

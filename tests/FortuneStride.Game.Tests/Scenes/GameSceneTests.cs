@@ -15,7 +15,9 @@ public class GameSceneTests
         host.Store.SetInt("SelectedLevel", 3);
         var scene = host.Load(SceneNames.Game);
 
-        Assert.NotNull(scene.Roots[0].GetComponent<LevelManager>());
+        // The run's recorder seeds the random source before anything draws from it; then the level set-up.
+        Assert.NotNull(scene.Roots[0].GetComponent<FortuneStride.Game.Run.Replay.RunRecorder>());
+        Assert.NotNull(scene.Roots[1].GetComponent<LevelManager>());
         Assert.Equal(1500, GameManager.WinningThreshHold);
         var ground = scene.FindAll<GroundManager>()[0];
         Assert.Equal(3, ground.PlacedPatches.Count);

@@ -65,7 +65,8 @@ public class GoodRunTests
     [InlineData(9)]
     public void AGoodRunFillsTheBarByTheFinish(int levelIndex)
     {
-        var tiers = Enumerable.Range(1, 6).Select(seed => Play(levelIndex, seed)).ToList();
-        Assert.True(tiers.Count(t => t == welthStatus.Rich) >= 4, string.Join(", ", tiers));
+        var tiers = Enumerable.Range(1, 12).Select(seed => Play(levelIndex, seed)).ToList();
+        // Two runs in three: a dozen tracks, so one unlucky handful of tracks does not decide it.
+        Assert.True(tiers.Count(t => t == welthStatus.Rich) >= 8, string.Join(", ", tiers));
     }
 }

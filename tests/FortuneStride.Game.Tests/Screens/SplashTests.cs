@@ -33,8 +33,10 @@ public sealed class SplashTests
     }
 
     [Theory]
-    [InlineData(SceneNames.Spin, 540, 1700, SceneNames.HomeScreen)]          // the back button
-    public void Stand_in_screens_lead_on_through_their_buttons(string start, float x, float y, string expected)
+    [InlineData(SceneNames.Spin, 100, 110, SceneNames.HomeScreen)]           // the back button
+    [InlineData(SceneNames.DailyReward, 100, 110, SceneNames.HomeScreen)]
+    [InlineData(SceneNames.RewardedVideo, 100, 110, SceneNames.HomeScreen)]
+    public void Reward_screens_lead_back_home_through_their_back_button(string start, float x, float y, string expected)
     {
         using var host = new HeadlessHost(GameScenes.Create());
         host.Load(start);
@@ -47,7 +49,7 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void A_stand_in_screen_goes_back_home_on_escape()
+    public void A_reward_screen_goes_back_home_on_escape()
     {
         using var host = new HeadlessHost(GameScenes.Create());
         host.Load(SceneNames.Spin);

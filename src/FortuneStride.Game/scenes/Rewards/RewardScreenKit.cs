@@ -1,3 +1,4 @@
+using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Game.Screens;
 using FortuneStride.Platform.Core;
@@ -36,13 +37,14 @@ public static class RewardScreenKit
         return screenObject.AddComponent<BackOrCloseKey>(b => b.back = back);
     }
 
-    /// <summary>A dark pill with an icon and a label, such as the coin balance.</summary>
+    /// <summary>A dark pill with a label (its first child) and an icon, such as the coin balance.</summary>
     public static Text Pill(GameObject parent, string name, string icon, Vector2 anchor, Vector2 at, float width = 400)
     {
         var pill = Image(parent, name, SpriteNames.PanelDark, anchor, at, new Vector2(width, 110), type: ImageType.Sliced).GameObject;
-        Image(pill, "Icon", icon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(130, 130));
-        return Label(pill, "Value", "00", Centre, new Vector2(40, 2), new Vector2(width - 120, 90), TypeScale.Heading,
+        var label = Label(pill, "Value", "00", Centre, new Vector2(40, 2), new Vector2(width - 120, 90), TypeScale.Heading,
             Palette.GoldLight, bold: true, outline: 3);
+        Image(pill, "Icon", icon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(130, 130));
+        return label;
     }
 
     public static Text CoinPill(GameObject canvas) => Pill(canvas, "Coins", SpriteNames.Coin, TopRight, CoinPillAt);

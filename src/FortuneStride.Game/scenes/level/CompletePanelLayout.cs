@@ -1,8 +1,10 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
+using FortuneStride.Game.Screens.Effects;
 using static FortuneStride.Game.Scenes.SceneUi;
 
 namespace FortuneStride.Game.Scenes.Level;
@@ -38,6 +40,8 @@ public static class CompletePanelLayout
 
         // ---- won form ---------------------------------------------------------------------------
         var won = Stretched(body, "WonForm");
+        var flash = Image(won, "StarsFlash", SpriteNames.Glow, Top, new Vector2(0, -230), new Vector2(640, 400), Palette.GoldLight);
+        flash.GameObject.AddComponent<ImageSingleFadeInOutEffect>(f => f.speed = 0.03f);
         var stars = Image(won, "Stars", SpriteNames.TwoStars1, Top, new Vector2(0, -230), new Vector2(340, 170));
         Image(won, "CashIcon", SpriteNames.Cash, Top, new Vector2(-250, -400), new Vector2(150, 150));
         var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(70, -400), new Vector2(520, 120), TypeScale.Heading, Palette.GoldDark,
@@ -111,6 +115,14 @@ public static class CompletePanelLayout
             f.wonOnly.AddRange([won, next.GameObject, replayRound.GameObject]);
             f.lostOnly.AddRange([lost, levels.GameObject, retry.GameObject]);
         });
+        // Under the card: the run just played can be watched again, where the host shows replays.
+        var watch = Button(panel, "WatchReplayButton", "", SpriteNames.ButtonOrange, Bottom, new Vector2(0, 150), new Vector2(560, 140));
+        Image(watch.GameObject, "Icon", SpriteNames.Replay, Centre, new Vector2(-190, 4), new Vector2(80, 80));
+        Label(watch.GameObject, "Label", "Watch replay", Centre, new Vector2(40, 4), new Vector2(380, 100), TypeScale.Body, Color.White, bold: true, outline: 3);
+        watch.GameObject.SetActive(false);
+        var offer = panel.AddComponent<WatchReplayOffer>(o => o.button = watch.GameObject);
+        watch.OnClick.AddPersistentListener(offer.WatchReplayClick);
+
         panel.SetActive(false);
         return new Parts(panel, component, scoreLine);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Run;
+using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Physics;
@@ -9,7 +10,8 @@ using static FortuneStride.Game.Scenes.Level.Shapes;
 namespace FortuneStride.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the level scene "Game". The level set-up's object comes first, because it derives the
+/// Builds the level scene "Game". The run's recorder comes first (it seeds the run's random
+/// source), then the level set-up's object, because it derives the
 /// level's parameters when it is created and everything after it (the track and its items, the
 /// runner) reads them. Then the world (light, camera, start plaza, track), the runner, and the
 /// interface: the overlay and the level-complete panel.
@@ -20,6 +22,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        // First of all: it seeds the random source for this run before anything draws from it.
+        scene.CreateObject("RunRecorder").AddComponent<RunRecorder>();
         scene.CreateObject("LevelManager").AddComponent<LevelManager>(l =>
         {
             // Every unlockable item may come onto the road once it is unlocked.
