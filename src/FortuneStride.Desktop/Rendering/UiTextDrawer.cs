@@ -38,6 +38,9 @@ internal sealed class UiTextDrawer
     /// <summary>Target pixels per game-screen unit: text is drawn from the atlas that fits its size in pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    /// <summary>False during the first frames: a label whose atlas is still being rasterised waits for it.</summary>
+    public bool WaitForFonts { get; set; } = true;
+
     /// <summary>Called once for each label, the first time its text does not fit its rectangle.</summary>
     public Action<FortuneStride.Platform.UI.Text>? Overflowed { get; set; }
 
@@ -49,7 +52,7 @@ internal sealed class UiTextDrawer
         float elementScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         float pixelSize = text.FontSize * textScale * canvas.ScaleFactor * elementScale * PixelScale;
         if (pixelSize < 0.5f) return;
-        var face = _fonts.Pick(text.Bold, pixelSize);
+        if (!_fonts.TryPick(text.Bold, pixelSize, WaitForFonts, out var face)) return;
 
         if (!_layouts.TryGetValue(text, out var layout))
         {
