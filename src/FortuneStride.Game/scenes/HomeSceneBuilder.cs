@@ -27,8 +27,9 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         var home = screenObject.AddComponent<HomeScreen>();
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
 
+        // The runner and the bought decorations stand on a stage behind the interface, under its sky.
+        HomeShowroom.Build(scene);
         var canvas = Canvas(scene);
-        Backdrop(canvas);
         var rays = Image(canvas, "Rays", SpriteNames.Rays, Centre, new Vector2(0, 260), new Vector2(1500, 1500), Palette.GoldLight.WithAlpha(0.18f));
         Image(canvas, "Glow", SpriteNames.Glow, Centre, new Vector2(0, 260), new Vector2(1000, 1000), Palette.Gold.WithAlpha(0.35f));
         if (EffectsUi.Lively) HomeBalls.Build(canvas);
@@ -99,10 +100,11 @@ public sealed class HomeSceneBuilder : ISceneBuilder
 
         return (title.GetComponent<RectTransform>()!,
         [
-            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-40, 160), 340),
-            Piece("Cash", SpriteNames.Cash, new Vector2(190, 60), 220),
-            Piece("Gem", SpriteNames.Gem, new Vector2(-250, 40), 150),
-            Piece("Trophy", SpriteNames.Trophy, new Vector2(250, 300), 130),
+            // Around the runner on the stage, not over it.
+            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-370, 60), 220),
+            Piece("Cash", SpriteNames.Cash, new Vector2(380, 10), 170),
+            Piece("Gem", SpriteNames.Gem, new Vector2(-390, 300), 110),
+            Piece("Trophy", SpriteNames.Trophy, new Vector2(390, 290), 110),
         ]);
     }
 
