@@ -3,11 +3,22 @@ namespace FortuneStride.Desktop.Art;
 /// <summary>Draws every picture of the game's kit in memory (no device needed), in parallel.</summary>
 public static class PictureKit
 {
+    /// <summary>
+    /// One maker per picture; each draws its picture when called, on any thread. The splash's
+    /// pictures come first (its shapes, then the coin, the first icon), so they are ready first.
+    /// </summary>
+    public static IReadOnlyList<Func<Picture>> Makers()
+    {
+        var shapes = ShapePictures.All().ToList();
+        var icons = IconPictures.All().ToList();
+        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All(), .. StoryPictures.All()];
+    }
+
     public static List<Picture> DrawAll()
     {
-        var makers = IconPictures.All().Concat(GlyphPictures.All()).Concat(ShapePictures.All()).Concat(HousePictures.All()).ToArray();
-        var pictures = new Picture[makers.Length];
-        Parallel.For(0, makers.Length, i => pictures[i] = makers[i]());
+        var makers = Makers();
+        var pictures = new Picture[makers.Count];
+        Parallel.For(0, makers.Count, i => pictures[i] = makers[i]());
         return pictures.ToList();
     }
 

@@ -11,11 +11,31 @@ internal static class ShapePictures
 {
     private static readonly Color ShadowInk = new(0.1f, 0.03f, 0.25f, 0.35f);
 
+    /// <summary>How many of the first pictures of <see cref="All"/> the splash shows.</summary>
+    public const int SplashCount = 7;
+
     public static IEnumerable<Func<Picture>> All()
     {
+        // The splash's pictures first (see SplashCount): they are drawn first at start-up, and the
+        // slowest of them (the rays) leads.
+        yield return () => Canvas(SpriteNames.Background, 270, 480, Background);
+        yield return () => Canvas(SpriteNames.Rays, 512, 512, Rays);
         yield return () => Canvas(SpriteNames.White, 8, 8, c => c.Fill(_ => -10, Color.White));
-        yield return () => Canvas(SpriteNames.Circle, 128, 128, c => c.Fill(Sdf.Circle(64, 64, 63), Color.White));
         yield return () => Canvas(SpriteNames.Glow, 128, 128, c => c.Fill(_ => -10, Paint.Radial(Color.White, new(64, 64), Color.White.WithAlpha(0), 64)));
+        yield return () => Sliced(SpriteNames.Pill, 128, 64, 32, 0.75f, c => c.Fill(Sdf.RoundRect(1, 1, 126, 62, 31), Color.White));
+        yield return () => Sliced(SpriteNames.BarFrame, 160, 80, 38, 0.75f, c =>
+        {
+            c.Fill(Sdf.RoundRect(2, 2, 156, 76, 36), Color.FromHex(0x1C1250));
+            c.Fill(Sdf.RoundRect(8, 8, 144, 64, 30), Color.FromHex(0x352A7A));
+            c.Fill(Sdf.RoundRect(8, 8, 144, 64, 30).Intersect(Sdf.Above(22)), new Color(0, 0, 0, 0.3f), 4);
+        });
+        yield return () => Sliced(SpriteNames.BarFill, 128, 64, 30, 0.75f, c =>
+        {
+            var s = Sdf.RoundRect(2, 2, 124, 60, 28);
+            c.Fill(s, Paint.Vertical(Color.White, 2, new Color(0.82f, 0.82f, 0.86f, 1f), 62));
+            c.Fill(Sdf.RoundRect(14, 8, 100, 16, 8), new Color(1, 1, 1, 0.75f), 2);
+        });
+        yield return () => Canvas(SpriteNames.Circle, 128, 128, c => c.Fill(Sdf.Circle(64, 64, 63), Color.White));
         yield return () => Canvas(SpriteNames.Ball, 128, 128, c =>
         {
             // Shaded in greys so the ball's tint keeps a lit side and a shadowed side.
@@ -24,7 +44,6 @@ internal static class ShapePictures
         });
         yield return () => Canvas(SpriteNames.Shine, 128, 256, c =>
             c.Fill(Sdf.Polygon([V(44, 0), V(100, 0), V(84, 256), V(28, 256)]), Paint.Linear(Color.White.WithAlpha(0), V(28, 128), Color.White.WithAlpha(0.9f), V(64, 128)), 18));
-        yield return () => Sliced(SpriteNames.Pill, 128, 64, 32, 0.75f, c => c.Fill(Sdf.RoundRect(1, 1, 126, 62, 31), Color.White));
         yield return () => Sliced(SpriteNames.Rounded, 96, 96, 40, 0.75f, c => c.Fill(Sdf.RoundRect(1, 1, 94, 94, 30), Color.White));
         yield return () => Sliced(SpriteNames.SoftShadow, 160, 160, 72, 0.75f, c => c.Fill(Sdf.RoundRect(36, 36, 88, 88, 28), Color.Black.WithAlpha(0.45f), 44));
 
@@ -46,19 +65,7 @@ internal static class ShapePictures
         yield return () => RoundButton(SpriteNames.RoundButtonGreen, Palette.Green, Palette.GreenDark);
         yield return () => RoundButton(SpriteNames.RoundButtonRed, Palette.Red, Palette.RedDark);
 
-        yield return () => Sliced(SpriteNames.BarFrame, 160, 80, 38, 0.75f, c =>
-        {
-            c.Fill(Sdf.RoundRect(2, 2, 156, 76, 36), Color.FromHex(0x1C1250));
-            c.Fill(Sdf.RoundRect(8, 8, 144, 64, 30), Color.FromHex(0x352A7A));
-            c.Fill(Sdf.RoundRect(8, 8, 144, 64, 30).Intersect(Sdf.Above(22)), new Color(0, 0, 0, 0.3f), 4);
-        });
         yield return () => GradientBar();
-        yield return () => Sliced(SpriteNames.BarFill, 128, 64, 30, 0.75f, c =>
-        {
-            var s = Sdf.RoundRect(2, 2, 124, 60, 28);
-            c.Fill(s, Paint.Vertical(Color.White, 2, new Color(0.82f, 0.82f, 0.86f, 1f), 62));
-            c.Fill(Sdf.RoundRect(14, 8, 100, 16, 8), new Color(1, 1, 1, 0.75f), 2);
-        });
         yield return () => Canvas(SpriteNames.SliderHandle, 128, 128, c =>
         {
             var s = Sdf.Circle(64, 60, 46);
@@ -74,8 +81,6 @@ internal static class ShapePictures
             var centre = new Vector2(90, 160);
             c.Fill(_ => -10, Paint.Radial(new Color(0.05f, 0.02f, 0.15f, 0f), centre, new Color(0.05f, 0.02f, 0.15f, 0.75f), 190));
         });
-        yield return () => Canvas(SpriteNames.Background, 270, 480, Background);
-        yield return () => Canvas(SpriteNames.Rays, 512, 512, Rays);
         yield return () => Ribbon();
         yield return () => Canvas(SpriteNames.Wheel, 512, 512, Wheel);
         yield return () => Canvas(SpriteNames.WheelPointer, 128, 160, c =>

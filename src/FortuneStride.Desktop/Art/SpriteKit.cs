@@ -1,32 +1,135 @@
-using System.Runtime.InteropServices;
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace FortuneStride.Desktop.Art;
 
 /// <summary>
-/// The picture kit on the graphics device: every picture drawn once at load, uploaded with
-/// mipmaps and trilinear filtering so icons stay smooth at any size. Needs an open window.
+/// The picture kit on the graphics device, with mipmaps and trilinear filtering so icons stay
+/// smooth at any size. Pictures are drawn, and their mipmaps made, on worker threads from
+/// <see cref="StartDrawing"/> (no window needed); each goes to the device on the window's thread
+/// when it is first drawn, or when <see cref="Pump"/> finds it ready, so the first frame waits
+/// only for the pictures it shows.
 /// </summary>
 public sealed class SpriteKit : IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreparedPicture> _waiting = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<PreparedPicture> _ready = new();
+    private readonly SemaphoreSlim _arrived = new(0);
+    private int _total = -1;
+    private int _finished;
+    private int _taken;
 
-    public IReadOnlyDictionary<string, SpriteTexture> Sprites => _sprites;
-
-    public void Load() => Load(PictureKit.DrawAllAsRgba());
-
-    /// <summary>Uploads pictures drawn beforehand (possibly on another thread); must run on the window's thread.</summary>
-    public void Load(List<(Picture Picture, byte[] Rgba)> drawn)
+    public IReadOnlyDictionary<string, SpriteTexture> Sprites
     {
-        foreach (var (picture, rgba) in drawn)
-            _sprites[picture.Name] = Upload(picture, rgba);
+        get
+        {
+            WaitForAll();
+            return _sprites;
+        }
     }
+
+    /// <summary>
+    /// Starts drawing every picture of the kit, in the kit's order, on a few threads of its own:
+    /// not the shared pool, where they would queue ahead of the save file and the fonts, and not
+    /// every core, which the window's start and the renderer need too.
+    /// </summary>
+    public void StartDrawing()
+    {
+        if (_total >= 0) return;
+        var makers = new ConcurrentQueue<Func<Picture>>(PictureKit.Makers());
+        _total = makers.Count;
+        int workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        for (int w = 0; w < workers; w++)
+            new Thread(() =>
+            {
+                while (makers.TryDequeue(out var maker))
+                {
+                    try { _ready.Enqueue(PreparedPicture.Draw(maker())); }
+                    catch (Exception e) when (e is not OutOfMemoryException) { Console.Error.WriteLine($"A picture could not be drawn: {e.Message}"); }
+                    finally
+                    {
+                        Interlocked.Increment(ref _finished);
+                        _arrived.Release();
+                    }
+                }
+            }) { IsBackground = true, Name = "picture kit" }.Start();
+    }
+
+    /// <summary>Draws the whole kit and uploads it before returning; must run on the window's thread.</summary>
+    public void Load()
+    {
+        StartDrawing();
+        WaitForAll();
+    }
+
+    /// <summary>
+    /// False while the first frames are shown: a picture still being drawn is then not waited
+    /// for (<see cref="TryGet"/> says no, <see cref="StillDrawing"/> says why) and shows a few
+    /// frames later instead of holding up the window's first picture.
+    /// </summary>
+    public bool Waits { get; set; } = true;
+
+    /// <summary>True while some pictures have not been drawn yet.</summary>
+    public bool StillDrawing => _total >= 0 && Volatile.Read(ref _finished) < _total;
 
     public bool TryGet(string? name, out SpriteTexture sprite)
     {
-        if (name != null && _sprites.TryGetValue(name, out sprite!)) return true;
         sprite = default!;
-        return false;
+        if (name == null) return false;
+        if (_sprites.TryGetValue(name, out sprite!)) return true;
+        while (true)
+        {
+            Take();
+            if (_waiting.Remove(name, out var prepared))
+            {
+                sprite = Upload(prepared);
+                return true;
+            }
+            if (_total < 0 || _taken >= _total || !Waits) return false;
+            Console.WriteLine("T waitpic " + name);
+            _arrived.Wait();
+            _taken++;
+        }
+    }
+
+    /// <summary>Uploads pictures that are ready for up to <paramref name="budget"/>; true while some are still to come.</summary>
+    public bool Pump(TimeSpan budget)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Take();
+        while (_waiting.Count > 0 && watch.Elapsed < budget)
+        {
+            var first = _waiting.First();
+            _waiting.Remove(first.Key);
+            Upload(first.Value);
+        }
+        return _total < 0 || Volatile.Read(ref _finished) < _total || _waiting.Count > 0 || !_ready.IsEmpty;
+    }
+
+    private void Take()
+    {
+        while (_ready.TryDequeue(out var p)) _waiting[p.Name] = p;
+    }
+
+    private void WaitForAll()
+    {
+        if (_total < 0) return;
+        while (_taken < _total)
+        {
+            _arrived.Wait();
+            _taken++;
+        }
+        Take();
+        foreach (var p in _waiting.Values.ToArray()) Upload(p);
+        _waiting.Clear();
+    }
+
+    private SpriteTexture Upload(PreparedPicture p)
+    {
+        var sprite = new SpriteTexture(p.Upload(), p.Width, p.Height, p.BorderLeft, p.BorderTop, p.BorderRight, p.BorderBottom, p.UnitsPerTexel);
+        _sprites[p.Name] = sprite;
+        return sprite;
     }
 
     public static unsafe Texture2D UploadRgba(byte[] rgba, int width, int height, bool mipmaps)
@@ -54,14 +157,19 @@ public sealed class SpriteKit : IDisposable
         return texture;
     }
 
-    // A nine-slice squeezes its middle band when the element is barely taller than its borders;
-    // mipmaps would then sample a blurred level there and smear the shadow past the edge.
-    private static SpriteTexture Upload(Picture p, byte[] rgba) => new(
-        UploadRgba(rgba, p.Width, p.Height, mipmaps: p.BorderLeft + p.BorderTop + p.BorderRight + p.BorderBottom <= 0),
-        p.Width, p.Height, p.BorderLeft, p.BorderTop, p.BorderRight, p.BorderBottom, p.UnitsPerTexel);
-
     public void Dispose()
     {
+        if (_total >= 0)
+        {
+            while (_taken < _total)
+            {
+                _arrived.Wait();
+                _taken++;
+            }
+            Take();
+            foreach (var p in _waiting.Values) p.Dispose();
+            _waiting.Clear();
+        }
         foreach (var s in _sprites.Values) Raylib.UnloadTexture(s.Texture);
         _sprites.Clear();
     }

@@ -21,6 +21,9 @@ public sealed unsafe class FontFace
     }
 
     public Font Font { get; }
+
+    /// <summary>True for raylib's built-in font, standing in where no font file could be rasterised.</summary>
+    public bool UsesBuiltIn { get; init; }
     public bool Bold { get; }
     public bool Owned { get; }
     public int BaseSize => Font.BaseSize;

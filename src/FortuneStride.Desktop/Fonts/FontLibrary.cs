@@ -7,70 +7,132 @@ namespace FortuneStride.Desktop.Fonts;
 /// few sizes for every character the game uses (loaded from bytes, so the path's encoding never
 /// matters). Text picks the smallest atlas at least as large as it is drawn and scales it down,
 /// which keeps glyphs sharp. Without a usable font file, raylib's built-in font serves.
+/// Finding the files and rasterising the atlases (with their mipmaps) is CPU work that runs on
+/// worker threads from <see cref="StartPreparing"/>, before the window is even open; an atlas
+/// goes to the graphics device on the window's thread when text first needs it, or when
+/// <see cref="Pump"/> finds it ready, so the first frame waits only for the atlases it draws with.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public static readonly int[] AtlasSizes = [28, 48, 80, 128];
 
-    private readonly List<FontFace> _regular = new();
-    private readonly List<FontFace> _bold = new();
+    // Per family, per atlas size.
+    private readonly FontAtlasSlot[] _regular = new FontAtlasSlot[AtlasSizes.Length];
+    private readonly FontAtlasSlot[] _bold = new FontAtlasSlot[AtlasSizes.Length];
+    private Task<(string? Regular, string? Bold)>? _found;
 
-    public string? RegularPath { get; private set; }
-    public string? BoldPath { get; private set; }
-    public bool UsingBuiltIn { get; private set; }
+    public string? RegularPath => Found.Regular;
+    public string? BoldPath => Found.Bold;
+    public bool UsingBuiltIn => Found.Regular == null || AnyBuiltIn();
 
-    public void Load()
+    private (string? Regular, string? Bold) Found => (_found ?? throw new InvalidOperationException("Fonts are not loaded.")).GetAwaiter().GetResult();
+
+    /// <summary>Starts finding and rasterising the fonts on worker threads; needs no window.</summary>
+    public void StartPreparing()
     {
-        RegularPath = FontFinder.Find(bold: false);
-        BoldPath = FontFinder.Find(bold: true) ?? RegularPath;
-        LoadFamily(RegularPath, bold: false, _regular);
-        LoadFamily(BoldPath, bold: true, _bold);
+        if (_found != null) return;
+        var found = new TaskCompletionSource<(string? Regular, string? Bold)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _found = found.Task;
+        var boldAtlases = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
+        var regularAtlases = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            _bold[i] = new FontAtlasSlot(AtlasSizes[i], bold: true, boldAtlases[i].Task);
+            _regular[i] = new FontAtlasSlot(AtlasSizes[i], bold: false, regularAtlases[i].Task);
+        }
+        // A thread per family, off the shared pool so nothing queues ahead of them. The title
+        // (bold, large) and the small regular captions are what the splash draws first.
+        StartFamily(bold: true, found, boldAtlases, [3, 2, 1, 0]);
+        StartFamily(bold: false, found, regularAtlases, [0, 1, 2, 3]);
     }
 
-    private void LoadFamily(string? path, bool bold, List<FontFace> into)
+    private static void StartFamily(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
+        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order)
     {
-        byte[]? bytes = null;
-        if (path != null)
+        new Thread(() =>
         {
-            try { bytes = File.ReadAllBytes(path); }
-            catch (IOException) { bytes = null; }
-            catch (UnauthorizedAccessException) { bytes = null; }
-        }
-        if (bytes != null)
-        {
-            string type = Path.GetExtension(path!).ToLowerInvariant();
-            var codepoints = GameCodepoints.All;
-            foreach (var size in AtlasSizes)
+            (string? Regular, string? Bold) paths;
+            if (bold)
             {
-                var font = Raylib.LoadFontFromMemory(type, bytes, size, codepoints, codepoints.Length);
-                if (font.GlyphCount <= 0 || font.Texture.Id == 0) { into.Clear(); break; }
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                into.Add(new FontFace(font, bold, owned: true));
+                // The bold thread also looks the files up; the regular one waits for it.
+                string? regular = null, boldPath = null;
+                try
+                {
+                    regular = FontFinder.Find(bold: false);
+                    boldPath = FontFinder.Find(bold: true) ?? regular;
+                }
+                finally { found.TrySetResult((regular, boldPath)); }
+                paths = (regular, boldPath);
             }
-        }
-        if (into.Count == 0)
-        {
-            UsingBuiltIn = true;
-            into.Add(new FontFace(Raylib.GetFontDefault(), bold, owned: false));
-        }
+            else paths = found.Task.GetAwaiter().GetResult();
+            var file = Read(bold ? paths.Bold : paths.Regular);
+            foreach (int i in order)
+            {
+                try { atlases[i].TrySetResult(FontAtlasSlot.Rasterise(file, AtlasSizes[i])); }
+                catch (Exception e) when (e is not OutOfMemoryException) { atlases[i].TrySetResult(null); }
+            }
+        }) { IsBackground = true, Name = bold ? "bold font" : "regular font" }.Start();
     }
 
-    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with.</summary>
+    /// <summary>On the window's thread: makes sure preparing has started (the atlases upload on first use).</summary>
+    public void Load() => StartPreparing();
+
+    private static (byte[] Bytes, string Type)? Read(string? path)
+    {
+        if (path == null) return null;
+        try { return (File.ReadAllBytes(path), Path.GetExtension(path).ToLowerInvariant()); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with (uploaded now if it was not yet).</summary>
     public FontFace Pick(bool bold, float pixelSize)
     {
-        var list = bold ? _bold : _regular;
-        if (list.Count == 0) throw new InvalidOperationException("Fonts are not loaded.");
-        foreach (var face in list)
-            if (face.BaseSize >= pixelSize * 0.95f) return face;
-        return list[^1];
+        var slots = bold ? _bold : _regular;
+        if (_found == null) throw new InvalidOperationException("Fonts are not loaded.");
+        for (int i = 0; i < slots.Length; i++)
+            if (AtlasSizes[i] >= pixelSize * 0.95f) return slots[i].Face();
+        return slots[^1].Face();
     }
+
+    /// <summary>
+    /// Like <see cref="Pick"/>, but when <paramref name="wait"/> is false an atlas still being
+    /// rasterised is not waited for: the text shows a few frames later instead.
+    /// </summary>
+    public bool TryPick(bool bold, float pixelSize, bool wait, out FontFace face)
+    {
+        var slots = bold ? _bold : _regular;
+        if (_found == null) throw new InvalidOperationException("Fonts are not loaded.");
+        int i = 0;
+        while (i < slots.Length - 1 && AtlasSizes[i] < pixelSize * 0.95f) i++;
+        if (wait || slots[i].IsUploaded || slots[i].TryUploadReady())
+        {
+            face = slots[i].Face();
+            return true;
+        }
+        face = null!;
+        return false;
+    }
+
+    /// <summary>Uploads one atlas that has finished rasterising, if any; true when one was uploaded.</summary>
+    public bool Pump()
+    {
+        if (_found == null) return false;
+        foreach (var slot in _bold.Concat(_regular))
+            if (slot.TryUploadReady()) return true;
+        return false;
+    }
+
+    /// <summary>True once every atlas is on the device.</summary>
+    public bool AllUploaded => _found != null && _bold.All(s => s.IsUploaded) && _regular.All(s => s.IsUploaded);
+
+    private bool AnyBuiltIn() => _regular.Concat(_bold).Any(s => s.IsUploaded && s.Face().UsesBuiltIn);
 
     public void Dispose()
     {
-        foreach (var f in _regular.Concat(_bold))
-            if (f.Owned) Raylib.UnloadFont(f.Font);
-        _regular.Clear();
-        _bold.Clear();
+        foreach (var slot in _regular.Concat(_bold)) slot?.Dispose();
+        Array.Clear(_regular);
+        Array.Clear(_bold);
+        _found = null;
     }
 }

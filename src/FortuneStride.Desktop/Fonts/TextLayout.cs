@@ -1,4 +1,5 @@
 using System.Text;
+using FortuneStride.Platform.UI;
 using UiText = FortuneStride.Platform.UI.Text;
 
 namespace FortuneStride.Desktop.Fonts;
@@ -11,6 +12,8 @@ namespace FortuneStride.Desktop.Fonts;
 public sealed class TextLayout
 {
     private readonly List<int> _codepoints = new();
+    // The label's own codepoints, for layouts that cut them to fit (see Ellipsize).
+    private readonly List<int> _source = new();
     private int[] _glyphs = [];
     private float[] _x = [];
     private float[] _y = [];
@@ -37,7 +40,8 @@ public sealed class TextLayout
         Version == text.Version && Face == face && (int)text.Alignment == Alignment && TextScale == textScale &&
         MathF.Abs(RectWidth - width) < 0.01f && MathF.Abs(RectHeight - height) < 0.01f;
 
-    public void Build(UiText text, float width, float height, FontFace face, float textScale = 1f)
+    public void Build(UiText text, float width, float height, FontFace face, float textScale = 1f,
+        IReadOnlyList<UiRect>? obstacles = null)
     {
         Version = text.Version;
         TextScale = textScale;
@@ -48,9 +52,11 @@ public sealed class TextLayout
 
         _codepoints.Clear();
         foreach (var rune in text.Value.EnumerateRunes()) _codepoints.Add(rune.Value);
+        _source.Clear();
+        if (text.Ellipsize) _source.AddRange(_codepoints);
 
         float size = MathF.Max(1, text.FontSize);
-        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale)) return;
+        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale, obstacles)) return;
         Place(text, width, height, face, size, out float usedW, out float usedH);
         if (text.ShrinkToFit && (usedW > width + 0.5f || usedH > height + 0.5f) && usedW > 0 && usedH > 0)
         {
@@ -68,27 +74,59 @@ public sealed class TextLayout
 
     /// <summary>
     /// A larger text size grows the label as far as its rectangle has room for, up to the size
-    /// asked for, and never past the rectangle: a tight box keeps its text at the designed size
-    /// rather than cutting it off or spilling onto its neighbours. False when even the designed
-    /// size does not fit, so the usual rules apply.
+    /// asked for, and never past the rectangle, nor onto the pictures <paramref name="obstacles"/>
+    /// (in layout space) that the text kept clear of at its designed size, such as a button's
+    /// icon: a tight box keeps its text at the designed size rather than cutting it off or
+    /// spilling onto its neighbours. False when even the designed size does not fit, so the
+    /// usual rules apply.
     /// </summary>
-    private bool PlaceGrown(UiText text, float width, float height, FontFace face, float designed, float wanted)
+    private bool PlaceGrown(UiText text, float width, float height, FontFace face, float designed, float wanted,
+        IReadOnlyList<UiRect>? obstacles)
     {
-        Place(text, width, height, face, wanted, out float usedW, out float usedH);
-        if (Fits(width, height, usedW, usedH)) { Overflows = false; return true; }
-        Place(text, width, height, face, designed, out usedW, out usedH);
+        Place(text, width, height, face, designed, out float usedW, out float usedH);
         if (!Fits(width, height, usedW, usedH)) return false;
+        _clearOf.Clear();
+        if (obstacles != null)
+        {
+            var ink = InkBox(text, width, height, usedW, usedH);
+            foreach (var o in obstacles)
+                if (!Overlaps(ink, o)) _clearOf.Add(o);
+        }
+
+        bool Room(float size)
+        {
+            Place(text, width, height, face, size, out float w, out float h);
+            if (!Fits(width, height, w, h)) return false;
+            var ink = InkBox(text, width, height, w, h);
+            foreach (var o in _clearOf)
+                if (Overlaps(ink, o)) return false;
+            return true;
+        }
+
+        Overflows = false;
+        if (Room(wanted)) return true;
         float lo = designed, hi = wanted;
         for (int i = 0; i < 7 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            Place(text, width, height, face, mid, out usedW, out usedH);
-            if (Fits(width, height, usedW, usedH)) lo = mid; else hi = mid;
+            if (Room(mid)) lo = mid; else hi = mid;
         }
         Place(text, width, height, face, lo, out _, out _);
-        Overflows = false;
         return true;
     }
+
+    private readonly List<UiRect> _clearOf = new();
+
+    /// <summary>Where the placed lines lie in layout space (x right, y down from the rectangle's top-left).</summary>
+    private static UiRect InkBox(UiText text, float width, float height, float usedW, float usedH)
+    {
+        float x = text.HorizontalAlignment switch { 0 => 0, 1 => (width - usedW) * 0.5f, _ => width - usedW };
+        float y = text.VerticalAlignment switch { 0 => 0, 1 => (height - usedH) * 0.5f, _ => height - usedH };
+        return new UiRect(x, y, usedW, usedH);
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     private static bool Fits(float width, float height, float usedW, float usedH) =>
         usedW <= width + 0.5f && usedH <= height + 0.5f;
@@ -100,7 +138,12 @@ public sealed class TextLayout
         float sc = size / face.BaseSize;
         Scale = sc;
         Count = 0;
-        EnsureCapacity(_codepoints.Count);
+        if (text.Ellipsize)
+        {
+            _codepoints.Clear();
+            _codepoints.AddRange(_source);
+        }
+        EnsureCapacity(_codepoints.Count + 1);
 
         // Pass 1: line breaks.
         var lineStarts = new List<(int Start, int End, float Width)>();
@@ -117,6 +160,13 @@ public sealed class TextLayout
             }
             float adv = face.Advance(face.GlyphIndex(cp)) * sc;
             if (cp == ' ') { lastSpace = i; widthAtSpace = w; }
+            if (text.Wrap && text.Ellipsize && w + adv > width && i > lineStart && lastSpace <= lineStart)
+            {
+                // A word wider than the box: broken where it reaches the edge.
+                lineStarts.Add((lineStart, i, w));
+                lineStart = i; lastSpace = -1; w = adv;
+                continue;
+            }
             if (text.Wrap && w + adv > width && i > lineStart && lastSpace > lineStart)
             {
                 lineStarts.Add((lineStart, lastSpace, widthAtSpace));
@@ -131,6 +181,7 @@ public sealed class TextLayout
         lineStarts.Add((lineStart, _codepoints.Count, w));
 
         float lineH = LineHeight(text, size);
+        if (text.Ellipsize) Ellipsize(lineStarts, width, height, size, lineH, face, sc);
         totalHeight = lineH * (lineStarts.Count - 1) + size;
         maxWidth = 0;
         foreach (var l in lineStarts) maxWidth = MathF.Max(maxWidth, TrimmedWidth(l.Start, l.End, l.Width, face, sc));
@@ -166,6 +217,42 @@ public sealed class TextLayout
             }
         }
     }
+
+    /// <summary>
+    /// Drops the lines that do not fit the box's height and cuts the last one kept (and any line
+    /// wider than the box) so that it ends in an ellipsis inside the box.
+    /// </summary>
+    private void Ellipsize(List<(int Start, int End, float Width)> lines, float width, float height, float size, float lineH, FontFace face, float sc)
+    {
+        int fit = Math.Max(1, 1 + (int)MathF.Floor((height - size + 0.5f) / lineH));
+        bool cut = lines.Count > fit;
+        if (cut) lines.RemoveRange(fit, lines.Count - fit);
+        float dots = face.Advance(face.GlyphIndex(Ellipsis)) * sc;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (start, end, w) = lines[li];
+            bool last = li == lines.Count - 1;
+            if (!(last && cut) && TrimmedWidth(start, end, w, face, sc) <= width + 0.5f) continue;
+            // Keep what fits beside the ellipsis, without a dangling space before it.
+            int keep = start;
+            float kept = 0;
+            while (keep < end)
+            {
+                float adv = face.Advance(face.GlyphIndex(_codepoints[keep])) * sc;
+                if (kept + adv + dots > width) break;
+                kept += adv;
+                keep++;
+            }
+            while (keep > start && _codepoints[keep - 1] == ' ') { keep--; kept -= face.Advance(face.GlyphIndex(' ')) * sc; }
+            // The ellipsis takes the place of the first character cut (a line break at worst).
+            if (keep < _codepoints.Count) _codepoints[keep] = Ellipsis;
+            else _codepoints.Add(Ellipsis);
+            lines[li] = (start, keep + 1, kept + dots);
+            if (last) break;
+        }
+    }
+
+    private const int Ellipsis = 0x2026;
 
     /// <summary>A line's width without its trailing spaces, so centred lines look centred.</summary>
     private float TrimmedWidth(int start, int end, float width, FontFace face, float sc)

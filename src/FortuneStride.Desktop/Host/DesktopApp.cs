@@ -59,7 +59,24 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
+        // Work the first frame does not need starts on worker threads before the window opens:
+        // sounds, pictures and font atlases, and the save file (the splash needs it, but opening
+        // it overlaps the window's start).
         var clips = SynthesisedClips.StartMaking();
+        bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
+        var ui = new UiRenderer { DrawWhatIsReady = !savesPictures && options.BenchmarkFrames == null };
+        ui.StartPreparing();
+        var input = new RaylibInput(GameWidth, GameHeight);
+        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
+        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
+        if (autopilot != null) autopilot.Runtime = runtime;
+        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
+        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
+        runtime.RethrowComponentErrors = false;
+        runtime.Log.LineWritten += Console.WriteLine;
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        var storeOpening = Task.Factory.StartNew(() => (Store: ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n), Notice: n),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
@@ -75,20 +92,11 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
         using var screen = new GameScreen(GameWidth, GameHeight,
-            fullLayoutSize: options.ScreenshotPath != null || options.TimedScreenshots.Count > 0);
+            fullLayoutSize: savesPictures);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var input = new RaylibInput(GameWidth, GameHeight);
-        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
-        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
-        if (autopilot != null) autopilot.Runtime = runtime;
-        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
-        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
-        runtime.RethrowComponentErrors = false;
-        runtime.Log.LineWritten += Console.WriteLine;
-        string dataDir = DataDirectory.Resolve(options.DataDir);
         _screenshotKey = new ScreenshotKey(dataDir);
-        var store = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? notice);
+        var (store, notice) = storeOpening.GetAwaiter().GetResult();
         runtime.Store = store;
         // The benchmark keeps the default window, so its figures compare from run to run.
         if (!benchmark)
@@ -114,8 +122,8 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
+        // The world's shader and meshes load on first use or after the first frame (below).
         var world = new WorldRenderer();
-        var ui = new UiRenderer();
         IFrameLayer[] layers =
         [
             new WorldLayer(world),
@@ -126,6 +134,8 @@ public sealed class DesktopApp(DesktopOptions options)
             new ReplayBanner(replays, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
+        // Rings of each thickness a scene uses are made as it loads, not in its first frames.
+        runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
 
         int exitCode = 0;
         try
@@ -190,6 +200,9 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 presented = true;
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
+                // The splash is on screen: now build and warm up what later scenes draw with,
+                // so the first level does not compile shaders in its first frames.
+                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
             }
             if (exiting) break;
         }
@@ -215,6 +228,11 @@ public sealed class DesktopApp(DesktopOptions options)
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == 1)
+            {
+                // As after the splash's first frame in a normal start.
+                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+            }
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -245,6 +263,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
                 $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
+        if (options.SwitchTo is { } next) TimeSwitch(runtime, input, audio, screen, layers, next, frames);
         if (options.CompareBare && stats.Count > 0)
         {
             var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
@@ -255,6 +274,35 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.WriteLine(BareLoopBenchmark.Compare(stats, bareStats, 1.3));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Loads <paramref name="scene"/> the way a button does (taking effect in the next frame),
+    /// then times whole frames: the longest of the first second beside the frames after it.
+    /// </summary>
+    private void TimeSwitch(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen,
+        IFrameLayer[] layers, string scene, int frames)
+    {
+        const double step = 1.0 / 60;
+        var watch = new Stopwatch();
+        var during = new FrameStats(60);
+        var after = new FrameStats(frames);
+        runtime.Loader.LoadScene(scene);
+        for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            var cpuBefore = Environment.CpuUsage.TotalTime;
+            watch.Restart();
+            Update(runtime, input, audio, screen, step);
+            Render(runtime, screen, layers);
+            Present(screen);
+            watch.Stop();
+            double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
+            if (i < 60) during.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
+            else if (i >= 60 + BenchmarkWarmupFrames) after.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
+        }
+        double ratio = after.Mean > 0 ? during.Max / after.Mean : double.NaN;
+        Console.WriteLine(FormattableString.Invariant(
+            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame"));
     }
 
     /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>

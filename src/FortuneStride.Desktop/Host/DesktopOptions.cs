@@ -31,6 +31,8 @@ public sealed record DesktopOptions
     /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
     public int? TextSize { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>With the benchmark: then switch to this scene and time the frames of the switch.</summary>
+    public string? SwitchTo { get; init; }
     /// <summary>Runs of the start-up benchmark (game and bare window in turns); null for a normal start.</summary>
     public int? StartupRuns { get; init; }
     /// <summary>Other builds of the game (their main .dll) that the start-up benchmark times in the same turns.</summary>
@@ -65,6 +67,8 @@ public sealed record DesktopOptions
           --compare-bare        with --benchmark: then time a bare raylib loop that draws as many
                                 meshes, particles and interface quads in the same window, and
                                 print both
+          --switch-to SCENE     with --benchmark: then load SCENE as the game does and print the
+                                longest frame of the switch beside its normal frames
           --replay FILE         play back a recorded run (the data folder's replays folder keeps
                                 the last 20), then go on with the game; Escape stops it
           --headless            with --replay: play it without a window, print whether it ended
@@ -182,6 +186,11 @@ public sealed record DesktopOptions
                         return Fail(out error, "--level needs a level index (0 is the first level)");
                     o = o with { LevelIndex = level };
                     break;
+                case "--switch-to":
+                    if (Value() is not { Length: > 0 } target || target.StartsWith("--", StringComparison.Ordinal))
+                        return Fail(out error, "--switch-to needs a scene name");
+                    o = o with { SwitchTo = target };
+                    break;
                 case "--replay":
                     if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a replay file");
                     o = o with { ReplayPath = replay };
@@ -221,6 +230,8 @@ public sealed record DesktopOptions
             return Fail(out error, "--headless needs --replay FILE");
         if (o.StartupAgainst.Count > 0 && o.StartupRuns == null)
             return Fail(out error, "--startup-against needs --startup-benchmark RUNS");
+        if (o.SwitchTo != null && o.BenchmarkFrames == null)
+            return Fail(out error, "--switch-to needs --benchmark FRAMES");
         if (o.CompareBare && o.BenchmarkFrames == null)
             return Fail(out error, "--compare-bare needs --benchmark FRAMES");
         return o;

@@ -38,23 +38,58 @@ public sealed class UiRenderer : IFrameLayer
     /// <summary>Text layouts built so far; steady screens stop adding to it.</summary>
     public int TextLayoutsBuilt => _texts?.LayoutsBuilt ?? 0;
 
+    /// <summary>
+    /// Starts drawing the pictures and rasterising the fonts on worker threads; needs no window,
+    /// so the work overlaps opening it.
+    /// </summary>
+    public void StartPreparing()
+    {
+        Sprites.StartDrawing();
+        Fonts.StartPreparing();
+    }
+
+    /// <summary>
+    /// Makes the renderer ready to draw. Pictures and font atlases reach the device as the
+    /// interface first uses them, and the rest a little each frame (<see cref="Draw"/>), so the
+    /// first frame is not held up by all of them.
+    /// </summary>
     public void Load()
     {
         if (IsLoaded) return;
-        // Pictures are pure CPU work: draw them on worker threads while the fonts rasterise here
-        // (graphics calls stay on the window's thread).
-        var drawing = Task.Run(PictureKit.DrawAllAsRgba);
-        Fonts.Load();
-        Sprites.Load(drawing.GetAwaiter().GetResult());
-        _texts = new UiTextDrawer(Fonts) { Overflowed = OnOverflow };
+        StartPreparing();
+        _texts = new UiTextDrawer(Fonts);
         IsLoaded = true;
     }
+
+    /// <summary>
+    /// Set for a window a player watches: while pictures and font atlases are still being made,
+    /// frames show what is ready rather than wait, so the first frame comes at once and the rest
+    /// appears within moments. Runs that save pictures leave it off, so every picture is whole.
+    /// </summary>
+    public bool DrawWhatIsReady { get; set; }
+
+    /// <summary>Whether pictures or font atlases are still on their way to the device.</summary>
+    public bool StillPreparing { get; private set; } = true;
 
     /// <summary>Lays out and draws the interface on a game screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(GameRuntime runtime, int width, int height)
     {
         if (!IsLoaded || _texts == null) return;
         _frame++;
+        if (StillPreparing)
+        {
+            Sprites.Waits = !DrawWhatIsReady;
+            _texts.WaitForFonts = !DrawWhatIsReady;
+            // A few milliseconds a frame: the splash has seconds to spare before anything else shows.
+            bool morePictures = Sprites.Pump(TimeSpan.FromMilliseconds(3));
+            Fonts.Pump();
+            StillPreparing = morePictures || !Fonts.AllUploaded;
+            if (!StillPreparing)
+            {
+                Sprites.Waits = true;
+                _texts.WaitForFonts = true;
+            }
+        }
         var ui = UiSystem.Of(runtime);
         ui.Layout(width, height);
         var graphics = ui.Graphics;
@@ -105,6 +140,8 @@ public sealed class UiRenderer : IFrameLayer
                     if (img.Texture is { } rt) sprite = RuntimeSprite(rt);
                     else if (!Sprites.TryGet(img.Sprite, out sprite))
                     {
+                        // Still being drawn at start-up: it shows as soon as it is ready.
+                        if (img.Sprite != null && Sprites.StillDrawing) break;
                         sprite = white;
                         if (img.Sprite != null && _reportedMissing.Add(img.Sprite))
                             runtime.Log.Write($"No picture named '{img.Sprite}' in the kit; drawing a plain rectangle");
@@ -114,7 +151,7 @@ public sealed class UiRenderer : IFrameLayer
                     break;
                 }
                 case FortuneStride.Platform.UI.Text text:
-                    _texts.Draw(text, canvas, ui.TextScale, ref quads);
+                    _texts.Draw(text, canvas, ui.TextScale, graphics, ref quads);
                     break;
             }
         }

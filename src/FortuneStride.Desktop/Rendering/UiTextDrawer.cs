@@ -38,10 +38,13 @@ internal sealed class UiTextDrawer
     /// <summary>Target pixels per game-screen unit: text is drawn from the atlas that fits its size in pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    /// <summary>False during the first frames: a label whose atlas is still being rasterised waits for it.</summary>
+    public bool WaitForFonts { get; set; } = true;
+
     /// <summary>Called once for each label, the first time its text does not fit its rectangle.</summary>
     public Action<FortuneStride.Platform.UI.Text>? Overflowed { get; set; }
 
-    public void Draw(FortuneStride.Platform.UI.Text text, Canvas canvas, float textScale, ref UiQuads q)
+    public void Draw(FortuneStride.Platform.UI.Text text, Canvas canvas, float textScale, IReadOnlyList<Graphic> graphics, ref UiQuads q)
     {
         if (text.Value.Length == 0) return;
         var r = text.Rect;
@@ -49,7 +52,7 @@ internal sealed class UiTextDrawer
         float elementScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         float pixelSize = text.FontSize * textScale * canvas.ScaleFactor * elementScale * PixelScale;
         if (pixelSize < 0.5f) return;
-        var face = _fonts.Pick(text.Bold, pixelSize);
+        if (!_fonts.TryPick(text.Bold, pixelSize, WaitForFonts, out var face)) return;
 
         if (!_layouts.TryGetValue(text, out var layout))
         {
@@ -58,7 +61,7 @@ internal sealed class UiTextDrawer
         }
         if (!layout.IsCurrent(text, r.Width, r.Height, face, textScale))
         {
-            layout.Build(text, r.Width, r.Height, face, textScale);
+            layout.Build(text, r.Width, r.Height, face, textScale, textScale > 1.001f ? PicturesOver(text, graphics) : null);
             LayoutsBuilt++;
             if (layout.Overflows && Overflowed != null && _overflowReported.TryAdd(text, true)) Overflowed(text);
         }
@@ -90,6 +93,46 @@ internal sealed class UiTextDrawer
         }
         q.SetColor(color);
         Glyphs(layout, face, r, Vector2.Zero, ref q);
+    }
+
+    private readonly List<UiRect> _obstacles = new();
+
+    /// <summary>
+    /// The visible pictures of the label's canvas that lie over its rectangle, in the layout's
+    /// space (x right, y down from the rectangle's top-left corner): a larger text must not grow
+    /// onto an icon beside it, nor right up to one. Pictures the label sits on (its ancestors') are left out.
+    /// </summary>
+    private List<UiRect> PicturesOver(FortuneStride.Platform.UI.Text text, IReadOnlyList<Graphic> graphics)
+    {
+        _obstacles.Clear();
+        if (!Matrix3x2.Invert(text.LocalToCanvasMatrix, out var toText)) return _obstacles;
+        var r = text.Rect;
+        foreach (var g in graphics)
+        {
+            // Its own alpha, not the fading group's: a panel that fades in lays its labels out while still transparent.
+            if (g is not Image image || image.Canvas != text.Canvas || image.Color.A * image.TintColor.A <= 0.02f) continue;
+            if (IsAncestor(image.GameObject, text.GameObject)) continue;
+            var toLocal = image.LocalToCanvasMatrix * toText;
+            var ir = image.Rect;
+            Vector2 a = Vector2.Transform(ir.Min, toLocal), b = Vector2.Transform(ir.Max, toLocal);
+            Vector2 c = Vector2.Transform(new Vector2(ir.X, ir.YMax), toLocal), d = Vector2.Transform(new Vector2(ir.XMax, ir.Y), toLocal);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            // Element space runs up from the pivot; layout space runs down from the top-left corner.
+            // A little air around each picture, so grown text does not end flush against it.
+            float air = text.FontSize * 0.2f;
+            var box = new UiRect(min.X - r.X - air, r.YMax - max.Y - air, max.X - min.X + 2 * air, max.Y - min.Y + 2 * air);
+            var inside = box.Intersect(new UiRect(0, 0, r.Width, r.Height));
+            if (inside.Width > 1 && inside.Height > 1) _obstacles.Add(inside);
+        }
+        return _obstacles;
+    }
+
+    private static bool IsAncestor(FortuneStride.Platform.Core.GameObject candidate, FortuneStride.Platform.Core.GameObject of)
+    {
+        for (var o = of; o != null; o = o.Parent)
+            if (o == candidate) return true;
+        return false;
     }
 
     private static void Glyphs(TextLayout layout, FontFace face, UiRect r, Vector2 offset, ref UiQuads q)

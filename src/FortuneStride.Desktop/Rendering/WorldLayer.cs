@@ -7,7 +7,8 @@ namespace FortuneStride.Desktop.Rendering;
 public sealed class WorldLayer(WorldRenderer renderer) : IFrameLayer
 {
     public WorldRenderer Renderer => renderer;
-    public void Load() => renderer.Load();
+    // Loading waits for the first frame that shows a world, or for the warm-up after the splash's first frame.
+    public void Load() { }
     public void Draw(GameRuntime runtime, int width, int height) => renderer.Draw(runtime, width, height);
     public void Unload() => renderer.Unload();
 }

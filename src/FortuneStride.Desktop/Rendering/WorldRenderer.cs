@@ -96,6 +96,40 @@ public sealed class WorldRenderer
         _loaded = true;
     }
 
+    /// <summary>
+    /// Loads, then draws every mesh once into a scrap target: a software driver compiles the
+    /// shader's code for the device state of a draw only when it first meets it, which would
+    /// otherwise happen in the first frames of a level.
+    /// </summary>
+    public void Warm()
+    {
+        Load();
+        var scrap = Raylib.LoadRenderTexture(8, 8);
+        Raylib.BeginTextureMode(scrap);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_placeholderCamera);
+        Rlgl.DisableBackfaceCulling();
+        var place = Matrix4x4.CreateTranslation(0, 0, 2);
+        var sizes = new[] { Vector3.One, new Vector3(1, 0.2f, 1) };
+        foreach (var transparent in new[] { false, true })
+        {
+            if (transparent) Rlgl.DisableDepthMask();
+            foreach (var kind in Enum.GetValues<PrimitiveKind>())
+                foreach (var size in sizes)
+                    for (int step = 0; step < 4; step++)
+                    {
+                        if (kind == PrimitiveKind.Capsule) continue;
+                        var mesh = _meshes.For(kind, size, step, out var shape);
+                        Raylib.DrawMesh(mesh, _material, WorldMath.ToRaylib(shape * place));
+                    }
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(scrap);
+    }
+
     public void Unload()
     {
         if (!_loaded) return;
@@ -115,10 +149,12 @@ public sealed class WorldRenderer
     {
         LastDrawCalls = 0;
         LastCulled = 0;
-        if (!_loaded || width <= 0 || height <= 0) return;
+        if (width <= 0 || height <= 0) return;
         var registry = RenderRegistry.For(runtime);
         var camera = registry.MainCamera;
         if (camera == null) return;
+        // Built on first use when nothing warmed it up before (a start straight into a level).
+        Load();
 
         Raylib.ClearBackground(ToRl(camera.ClearColor));
         float aspect = width / (float)height;
@@ -185,9 +221,10 @@ public sealed class WorldRenderer
 
     public void DrawOverlay(GameRuntime runtime, int width, int height)
     {
-        if (!_loaded || width <= 0 || height <= 0) return;
+        if (width <= 0 || height <= 0) return;
         var systems = RenderRegistry.For(runtime).ParticleSystems;
         if (!WorldParticles.AnyToDraw(systems, onTop: true)) return;
+        Load();
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_placeholderCamera);
         Rlgl.SetMatrixProjection(WorldMath.ToRaylib(WorldMath.OverlayProjection(width / (float)height)));

@@ -3,6 +3,7 @@ using FortuneStride.Game.Screens;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
+using FortuneStride.Game.Screens.Effects;
 using static FortuneStride.Game.Scenes.SceneUi;
 
 namespace FortuneStride.Game.Scenes;
@@ -33,9 +34,18 @@ public sealed class ConsentSceneBuilder : ISceneBuilder
         var canvas = Canvas(scene);
         Backdrop(canvas);
         Image(canvas, "Glow", SpriteNames.Glow, Top, new Vector2(0, -370), new Vector2(700, 700), Palette.Blue.WithAlpha(0.45f));
-        Image(canvas, "Shield", SpriteNames.Shield, Top, new Vector2(0, -370), new Vector2(300, 300));
+        var shield = Image(canvas, "Shield", SpriteNames.Shield, Top, new Vector2(0, -370), new Vector2(300, 300)).GameObject;
+        if (EffectsUi.Lively) shield.AddComponent<ScaleEffect>(e =>
+        {
+            e.coordinates = new Vector2(1.08f, 1.08f);
+            e.time = 0.9f;
+            e.delyTime = 0.6f;
+            e.easeType = Platform.Tweening.EaseType.EaseInOutSine;
+            e.loopType = Platform.Tweening.LoopType.PingPong;
+        });
 
-        Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -190), new Vector2(960, 1120), type: ImageType.Sliced);
+        var shadow = Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -190), new Vector2(960, 1120), type: ImageType.Sliced);
+        EffectsUi.GrowIn(shadow.GameObject, 0.5f);
         var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -170), new Vector2(920, 1080), type: ImageType.Sliced).GameObject;
         EffectsUi.GrowIn(card, 0.5f);
         Label(card, "Heading", Heading, Top, new Vector2(0, -110), new Vector2(820, 120), TypeScale.Title, Palette.Ink, bold: true);

@@ -67,7 +67,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
             Palette.GoldLight.WithAlpha(0.75f)).GameObject;
         // An arrow bobbing over the tile to play next; it travels with the highlight.
         var arrow = Image(highlight, "Arrow", SpriteNames.ArrowDown, Centre, new Vector2(0, 122), new Vector2(76, 76)).GameObject;
-        arrow.AddComponent<DownArrowEffect>(d => { d.autoPlayEffect = true; d.yPosition = 100; });
+        if (EffectsUi.Lively) arrow.AddComponent<DownArrowEffect>(d => { d.autoPlayEffect = true; d.yPosition = 100; });
 
         var scroll = pageParent.AddComponent<ScrollRect>(s =>
         {
@@ -88,7 +88,15 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
             l.itemPrefab = LevelItemPrefab.Prefab;
         });
 
-        var ribbon = Image(canvas, "Ribbon", SpriteNames.Ribbon, Top, new Vector2(0, -170), new Vector2(760, 200), type: ImageType.Sliced).GameObject;
+        var ribbon = Image(canvas, "Ribbon", SpriteNames.Ribbon, Top, new Vector2(0, 140), new Vector2(760, 200), type: ImageType.Sliced).GameObject;
+        ribbon.AddComponent<MoveEffect>(m =>
+        {
+            m.moveOnY = true;
+            m.coordinates = new Vector2(0, -170);
+            m.time = 0.55f;
+            m.delyTime = 0.1f;
+            m.easeType = Platform.Tweening.EaseType.EaseOutBack;
+        });
         Label(ribbon, "Title", "Select Level", Centre, new Vector2(0, 14), new Vector2(600, 120), TypeScale.Title, bold: true, outline: 5);
 
         var back = Button(canvas, "Back", "", SpriteNames.RoundButtonRed, TopLeft, new Vector2(100, -100), new Vector2(130, 130), list.BackBtnClick);
@@ -97,6 +105,9 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
 
         var play = Button(canvas, "Play", "PLAY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 160), new Vector2(620, 180),
             list.NextLevel, TypeScale.Title);
-        Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(90, 90));
+        var icon = Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(90, 90)).GameObject;
+        if (EffectsUi.Lively) icon.AddComponent<LeftArrowEffect>(a => { a.Xpos = 120; a.delayTime = 0.8f; });
+
+        Story.StoryPageLayout.Build(scene);
     }
 }

@@ -72,6 +72,10 @@ public static class NotificationObjects
         var body = Label(card, "Body", "", TopLeft, new Vector2(610, -145), new Vector2(720, 120), TypeScale.Caption,
             Palette.InkSoft, alignment: TextAnchor.UpperLeft);
         body.Wrap = true;
+        // The texts come from whoever scheduled the notification: they stay inside the card.
+        body.Ellipsize = true;
+        title.Wrap = false;
+        title.Ellipsize = true;
 
         var closeButton = Element(card, "Close", TopRight, new Vector2(-55, -55), new Vector2(76, 76));
         closeButton.AddComponent<Image>(i => { i.Sprite = SpriteNames.Close; i.PreserveAspect = true; });

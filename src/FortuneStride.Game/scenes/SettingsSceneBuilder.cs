@@ -45,7 +45,8 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
         Backdrop(canvas);
         Stretched(canvas, "Dim").AddComponent<Image>(i => { i.Color = Palette.Dim.WithAlpha(0.35f); i.RaycastTarget = false; });
 
-        Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -40), new Vector2(1000, CardHeight + 40), type: ImageType.Sliced);
+        var shadow = Image(canvas, "Shadow", SpriteNames.SoftShadow, Centre, new Vector2(0, -40), new Vector2(1000, CardHeight + 40), type: ImageType.Sliced);
+        EffectsUi.GrowIn(shadow.GameObject, 0.45f);
         var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -20), new Vector2(960, CardHeight), type: ImageType.Sliced).GameObject;
         EffectsUi.GrowIn(card, 0.45f);
 

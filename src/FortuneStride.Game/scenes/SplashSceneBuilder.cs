@@ -4,6 +4,7 @@ using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
+using FortuneStride.Game.Screens.Effects;
 using static FortuneStride.Game.Scenes.SceneUi;
 
 namespace FortuneStride.Game.Scenes;
@@ -59,7 +60,11 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         fill.FillOrigin = 0;
         fill.FillAmount = 0;
         bar.AddComponent<LoadingBarFill>(l => l.FillChanged = f => fill.FillAmount = f);
-        Label(canvas, "Loading", "Loading…", Centre, new Vector2(0, -650), new Vector2(600, 70), TypeScale.Caption, Palette.TextLight.WithAlpha(0.85f));
+        var loading = Label(canvas, "Loading", "Loading…", Centre, new Vector2(0, -650), new Vector2(600, 70), TypeScale.Caption, Palette.TextLight.WithAlpha(0.85f));
+        loading.GameObject.AddComponent<FadeOutFadeInTextEffect>(f => { f.isAudtoFadeInFadeOut = true; f.continueGlowing = true; f.IncreseSpeed = 0.02f; });
+        // A few of the coins turn over and over as they float (flat on the sky, so they squash to an edge and back).
+        if (EffectsUi.Lively)
+            foreach (int i in (int[])[1, 4, 7]) coins[i].GameObject.AddComponent<ArrowEffect>();
 
         canvas.AddComponent<SplashDecor>(d =>
         {

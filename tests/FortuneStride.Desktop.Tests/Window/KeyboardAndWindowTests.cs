@@ -62,6 +62,28 @@ public sealed class KeyboardAndWindowTests
             (Value(geometry, "X"), Value(geometry, "Y"), Value(geometry, "WIDTH"), Value(geometry, "HEIGHT")));
     }
 
+    [WindowFact]
+    public void At_the_largest_text_size_the_settings_labels_grow_and_none_spills_out_of_its_box()
+    {
+        int Ink(string size, out string output)
+        {
+            using var dir = new TempFolder();
+            string png = dir.File("settings.png");
+            var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", dir.File("data"), "--scene", "SettingsScene",
+                "--text-size", size, "--screenshot", png, "--exit-after", "1.5");
+            Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+            output = run.Output;
+            // The dark ink of the row labels, in the column between the icons and the switches.
+            return PngImage.Load(png).Count(260, 260, 560, 1300, c => c.R < 70 && c.G < 50 && c.B < 110);
+        }
+
+        int normal = Ink("100", out string normalLog);
+        int large = Ink("150", out string largeLog);
+
+        Assert.DoesNotContain("Text does not fit", normalLog + largeLog);
+        Assert.True(large > normal * 1.4, $"label ink at 100 %: {normal}, at 150 %: {large}");
+    }
+
     private static string Value(string shell, string name) =>
         shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim();
 }

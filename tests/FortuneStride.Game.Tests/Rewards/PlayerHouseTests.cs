@@ -179,4 +179,16 @@ public sealed class PlayerHouseTests
         Assert.Equal(["event", "sound", "vibrate"], rig.Journal.Kinds.Take(3));
         Assert.Equal("event UT_PH_HomeScreen", rig.Journal.Lines[0]);
     }
+
+    [Fact]
+    public void The_home_screen_shows_the_runner_dressed_by_the_balance_beside_the_decorations_bought()
+    {
+        var rig = new ScreenRig().WithConsent().With("coins", 15_000).With("0_Sofa", 1).With("9_Rug", 1).Boot();
+        using var _ = rig;
+        rig.Open(SceneNames.HomeScreen, "HomeScreen");
+        var looks = rig.One<PlayerLooksOnMoney>();
+        rig.Host.Frames(1);
+        Assert.Equal(["0_Sofa", "9_Rug"], looks.buyableObjectsParent!.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.True(looks.clothsPrent!.Children[3].ActiveSelf);
+    }
 }

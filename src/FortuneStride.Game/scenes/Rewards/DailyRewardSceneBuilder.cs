@@ -44,9 +44,19 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         var gift = Image(canvas, "Gift", SpriteNames.Gift, Centre, new Vector2(0, 260), new Vector2(540, 540));
         screen.rewardImage = gift.GameObject;
         var sparkles = new List<RectTransform>();
+        // The sparkles twinkle together: they fade in and out as one group, tinted gold.
+        var twinkle = Stretched(canvas, "Sparkles");
         foreach (var (x, y, size) in new[] { (-300f, 470f, 90f), (290f, 420f, 70f), (-260f, 60f, 60f), (310f, 110f, 84f) })
-            sparkles.Add(Image(canvas, "Sparkle", SpriteNames.Sparkle, Centre, new Vector2(x, y), new Vector2(size, size),
+            sparkles.Add(Image(twinkle, "Sparkle", SpriteNames.Sparkle, Centre, new Vector2(x, y), new Vector2(size, size),
                 Palette.GoldLight).GameObject.GetComponent<RectTransform>()!);
+        twinkle.AddComponent<FadeEffectForSelfPlusChild>(f =>
+        {
+            f.isSIsAudtoFadeInFadeOut = true;
+            f.continueGlowing = true;
+            f.IncreseSpeed = 0.015f;
+            f.blendColor = true;
+            f.colorToBlend = Palette.GoldLight;
+        });
 
         // The amount inside the gift, shown once it is opened.
         var amount = Label(canvas, "RewardAmount", "50", Centre, new Vector2(70, 250), new Vector2(520, 220), TypeScale.Display + 40,

@@ -5,6 +5,7 @@ using FortuneStride.Game.Screens;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
+using FortuneStride.Game.Screens.Effects;
 using static FortuneStride.Game.Scenes.SceneUi;
 
 namespace FortuneStride.Game.Scenes.Rewards;
@@ -32,6 +33,14 @@ public sealed class RewardedVideoSceneBuilder : ISceneBuilder
 
         var coins = Image(canvas, "CoinStack", SpriteNames.CoinStack, Centre, new Vector2(-210, 230), new Vector2(260, 260));
         var camera = Image(canvas, "Camera", SpriteNames.VideoCamera, Centre, new Vector2(40, 330), new Vector2(400, 400));
+        if (EffectsUi.Lively) camera.GameObject.AddComponent<ScaleEffect>(e =>
+        {
+            e.coordinates = new Vector2(1.07f, 1.07f);
+            e.time = 0.8f;
+            e.delyTime = 0.3f;
+            e.easeType = Platform.Tweening.EaseType.EaseInOutSine;
+            e.loopType = Platform.Tweening.LoopType.PingPong;
+        });
         var cash = Image(canvas, "Cash", SpriteNames.Cash, Centre, new Vector2(250, 200), new Vector2(200, 200));
         canvas.AddComponent<SplashDecor>(d =>
         {

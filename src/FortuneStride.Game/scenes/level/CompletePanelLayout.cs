@@ -4,6 +4,7 @@ using FortuneStride.Game.Run.Replay;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
+using FortuneStride.Game.Screens.Effects;
 using static FortuneStride.Game.Scenes.SceneUi;
 
 namespace FortuneStride.Game.Scenes.Level;
@@ -39,6 +40,8 @@ public static class CompletePanelLayout
 
         // ---- won form ---------------------------------------------------------------------------
         var won = Stretched(body, "WonForm");
+        var flash = Image(won, "StarsFlash", SpriteNames.Glow, Top, new Vector2(0, -230), new Vector2(760, 480), Palette.Gold);
+        flash.GameObject.AddComponent<ImageSingleFadeInOutEffect>(f => f.speed = 0.03f);
         var stars = Image(won, "Stars", SpriteNames.TwoStars1, Top, new Vector2(0, -230), new Vector2(340, 170));
         Image(won, "CashIcon", SpriteNames.Cash, Top, new Vector2(-250, -400), new Vector2(150, 150));
         var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(70, -400), new Vector2(520, 120), TypeScale.Heading, Palette.GoldDark,
