@@ -24,7 +24,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         // First of all: it seeds the random source for this run before anything draws from it.
         scene.CreateObject("RunRecorder").AddComponent<RunRecorder>();
-        scene.CreateObject("LevelManager").AddComponent<LevelManager>(l =>
+        var levelManager = scene.CreateObject("LevelManager");
+        levelManager.AddComponent<LevelManager>(l =>
         {
             // Every unlockable item may come onto the road once it is unlocked.
             l.totalObjectsToOpen = MoneyVariants.Unlockables.Length;
@@ -36,7 +37,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         StartPlaza(scene, m);
 
         var track = scene.CreateObject("Track");
-        scene.CreateObject("GroundManager").AddComponent<GroundManager>(g =>
+        var groundManager = scene.CreateObject("GroundManager");
+        groundManager.AddComponent<GroundManager>(g =>
         {
             g.PatchParent = track.Transform;
             g.Patches.AddRange(PatchTemplates.All(m));
@@ -44,15 +46,21 @@ public sealed class GameSceneBuilder : ISceneBuilder
         });
 
         var runner = Runner(scene, camera, m);
-        Interface(scene, runner);
+        var overlay = Interface(scene, runner);
         // The run trace would otherwise skip the screen players spend most of their time on.
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
+
+        // The runner and its controls wait while a chapter's story opens the level.
+        var gamePlay = scene.CreateObject("Gameplay");
+        runner.Root.SetParent(gamePlay);
+        overlay.SetParent(gamePlay);
+        Story.LevelStoryLayout.Build(scene, gamePlay, levelManager, groundManager);
     }
 
     private sealed record RunnerParts(GameObject Root, PlayerController Controller, Animator Anim, RunnerModel.Parts Model,
         ParticleSystem Collect, ParticleSystem Lose);
 
-    private static void Interface(Scene scene, RunnerParts runner)
+    private static GameObject Interface(Scene scene, RunnerParts runner)
     {
         var overlayObject = scene.CreateObject("Overlay");
         var overlay = overlayObject.AddComponent<CanvasController>();
@@ -88,6 +96,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             b.statusTxt = hud.MoneyText;
             b.outFitParent = runner.Model.Outfits.Transform;
         });
+        return overlayObject;
     }
 
     private static void Light(Scene scene)
