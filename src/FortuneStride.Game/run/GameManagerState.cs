@@ -24,4 +24,7 @@ public sealed class GameManagerState
     public bool isInfoPanelSeen;
     public string? userWay;
     public int OpenObjects;
+
+    /// <summary>The level is paused (see <see cref="LevelTime"/>).</summary>
+    public bool isPaused;
 }

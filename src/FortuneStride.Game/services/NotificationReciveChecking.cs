@@ -107,7 +107,7 @@ public sealed class NotificationReciveChecking : Component
         if (_delivered) return;
         _delivered = true;
         string data = notification.Data ?? "";
-        Log(data);
+        Log(LogText.Escape(data));
         S.Raise(data);
     }
 
