@@ -12,7 +12,6 @@ public sealed class GameManagerState
     public int currentReward;
     public bool isControllerOn;
     public int CurrentMoney;
-    public houseAds.parseJSON? JsonData;
     public bool caAddUserId = true;
     public bool isGameOver;
     public int probablity;
@@ -22,7 +21,6 @@ public sealed class GameManagerState
     public readonly MulticastEvent OnGameWin = new();
     public int WinningThreshHold;
     public bool isInfoPanelSeen;
-    public string? userWay;
     public int OpenObjects;
 
     /// <summary>The level is paused (see <see cref="LevelTime"/>).</summary>

@@ -49,7 +49,7 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         var play = Button(canvas, "Play", "PLAY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 640), new Vector2(680, 200),
             () => loading?.SetActive(true), TypeScale.Title);
         play.OnClick.AddPersistentListener(home.PlayButton);
-        if (EffectsUi.Lively) Shine(play.GameObject, new Vector2(680, 200));
+        if (EffectsUi.Lively) EffectsUi.Shine(play.GameObject, new Vector2(680, 200));
         Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(110, 6), new Vector2(100, 100));
 
         Tile(canvas, 0, "House", SpriteNames.House, SpriteNames.ButtonBlue, home.OpenHouse);
@@ -142,17 +142,6 @@ public sealed class HomeSceneBuilder : ISceneBuilder
             a.text = count;
             a.WhereToAdComponent = badge;
         });
-    }
-
-    /// <summary>A light streak that sweeps across the button now and then, inside the button's edges.</summary>
-    private static void Shine(GameObject button, Vector2 size)
-    {
-        var mask = Element(button, "ShineMask", Centre, new Vector2(0, 6), size - new Vector2(48, 44));
-        mask.AddComponent<RectMask>();
-        var shine = Image(mask, "Shine", SpriteNames.Shine, Centre, new Vector2(-1300, 0), new Vector2(150, size.Y + 40), Color.White.WithAlpha(0.75f));
-        // The sweep runs far past both edges, so the streak crosses the button for a moment and is
-        // out of sight the rest of the time.
-        shine.GameObject.AddComponent<WhipeEffect>(w => { w.endPos = new Vector2(1300, 0); w.time = 2.6f; w.delay = 1.2f; });
     }
 
     /// <summary>The notice that the game is offline, under the top bar; the player can close it.</summary>

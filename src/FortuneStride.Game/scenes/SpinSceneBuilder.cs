@@ -1,13 +1,15 @@
 using FortuneStride.Game.Style;
 using System.Numerics;
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Rewards;
+using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.Rewards;
+namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The lucky wheel: eight painted segments with their prizes, a golden stand, the red pointer on
@@ -41,6 +43,18 @@ public sealed class SpinSceneBuilder : ISceneBuilder
         screen.spinsParent = RewardScreenKit.Pill(canvas, "Spins", SpriteNames.Wheel, TopLeft, new Vector2(370, -110), 300).GameObject.Parent;
         canvas.AddComponent<Screens.SplashDecor>(d => { d.Rays = rays; d.RaysSpeed = 6f; });
 
+        // While spins wait, the wheel stands in a pulsing glow.
+        var glow = Image(canvas, "WheelGlow", SpriteNames.Glow, Centre, new Vector2(0, WheelY), new Vector2(WheelSize * 1.75f, WheelSize * 1.75f),
+            Palette.GoldLight).GameObject;
+        glow.AddComponent<FadeOutFadeInEffect>(f => { f.isSIsAudtoFadeInFadeOut = true; f.continueGlowing = true; f.IncreseSpeed = 0.01f; f.hideOnClose = false; });
+        glow.SetActive(false);
+        glow.Parent!.AddComponent<Avialability>(a =>
+        {
+            a.Key = PrefKeys.Spins;
+            a.OffItemOnUnavilable = [glow];
+            a.WhereToAdComponent = EffectsUi.Lively ? glow : null;
+        });
+
         // The stand behind the wheel.
         Image(canvas, "Post", SpriteNames.Rounded, Centre, new Vector2(0, WheelY - 330), new Vector2(120, 420), Palette.GoldDark, ImageType.Sliced);
         Image(canvas, "Base", SpriteNames.Pill, Centre, new Vector2(0, WheelY - 540), new Vector2(520, 100), Palette.GoldDark, ImageType.Sliced);
@@ -69,6 +83,7 @@ public sealed class SpinSceneBuilder : ISceneBuilder
         count.GetComponent<Text>()!.Color = Palette.GoldLight;
         Label(spin.GameObject, "Caption", "SPIN", Centre, new Vector2(0, 40), new Vector2(600, 100), TypeScale.Title, bold: true, outline: 4);
         screen.spinButton = spin;
+        if (EffectsUi.Lively) EffectsUi.Shine(spin.GameObject, new Vector2(680, 230));
 
         GameObject? dialogRef = null;
         Button? watch = null;
