@@ -71,6 +71,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
             k.completePanel = panel.Panel;
             k.leave = overlay.BackButtonClick;
         });
+        var panelButtons = panel.Panel.GetComponentsInChildren<Platform.UI.Button>(includeInactive: true);
+        Platform.UI.Button? PanelButton(string name) => panelButtons.FirstOrDefault(b => b.GameObject.Name == name);
+        overlayObject.AddComponent<PanelEnterKey>(k => k.choices =
+            [hud.ResumeButton, PanelButton("TakeButton"), PanelButton("CollectButton"), PanelButton("NextButton"), PanelButton("TryAgainButton")]);
         overlayObject.AddComponent<PauseOnFocusLoss>(p =>
         {
             p.pauseButton = hud.PauseButton;
