@@ -34,6 +34,8 @@ public static class LevelRun
         var store = host.Store;
         store.SetInt(PrefKeys.SelectedLevel, level);
         store.SetInt(PrefKeys.Level, level);
+        // The runs are timed from the first touch: a chapter's story, seen once, does not open them.
+        store.SetInt(PrefKeys.StoriesSeen, -1);
         // A player who won every level so far has unlocked the items those wins pay for.
         for (int i = 0; i < 8 && WinsForItems(i + 1) <= level; i++) store.SetInt(PrefKeys.OpenItem(i), 1);
 
