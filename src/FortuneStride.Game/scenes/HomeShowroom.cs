@@ -1,5 +1,5 @@
 using System.Numerics;
-using FortuneStride.Game.Scenes.PlayerHouse;
+using FortuneStride.Game.Scenes.House;
 using FortuneStride.Game.Services;
 using FortuneStride.Game.Style;
 using FortuneStride.Platform.Core;

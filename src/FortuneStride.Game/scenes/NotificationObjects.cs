@@ -22,13 +22,10 @@ public static class NotificationObjects
     private const float TopMargin = 40, Gap = 24;
 
     /// <summary>
-    /// Builds the object unless one already serves this run. The start-up services call it for
-    /// whichever scene the game starts in, so a start in a later scene (<c>--scene</c>) also runs
-    /// the start-up check and the screens that schedule or cancel notifications find it.
+    /// Builds the object. The start-up services build it once, into whichever scene the game
+    /// starts in, so a start in a later scene (<c>--scene</c>) also runs the start-up check and the
+    /// screens that schedule or cancel notifications find it.
     /// </summary>
-    public static GameObject? EnsureCreated(Scene scene) =>
-        NotificationReciveChecking.Instance is { IsDestroyed: false } ? null : Create(scene);
-
     public static GameObject Create(Scene scene)
     {
         var go = scene.CreateObject(ObjectName);

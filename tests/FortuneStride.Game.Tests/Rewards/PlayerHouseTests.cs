@@ -116,7 +116,7 @@ public sealed class PlayerHouseTests
         Assert.False(rig.One<SkinSelection>().InfoPanel!.ActiveSelf); // the help is shown once per start
     }
 
-    private static float HouseCatalog_Start(ScreenRig rig) => FortuneStride.Game.Scenes.PlayerHouse.PlayerHouseSceneBuilder.TopDownSize;
+    private static float HouseCatalog_Start(ScreenRig rig) => FortuneStride.Game.Scenes.House.PlayerHouseSceneBuilder.TopDownSize;
 
     [Fact]
     public void Without_the_coins_nothing_is_spent_and_a_video_is_offered_only_when_ready_and_pays_100_once()

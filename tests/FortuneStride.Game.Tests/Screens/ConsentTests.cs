@@ -57,8 +57,9 @@ public sealed class ConsentTests
         rig.With("CCPA", 0);
 
         rig.Host.Input.Tap(Platform.Input.Key.Escape);
-        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+        // Through the home screen, which sends the player on before it is ever drawn.
         Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
+        Assert.Equal(["load " + SceneNames.HomeScreen, "load " + SceneNames.CCPAScene], rig.Journal.Of("load "));
     }
 
     [Fact]
@@ -70,8 +71,9 @@ public sealed class ConsentTests
 
         policy.OnAgreeButtonClick();
         Assert.Equal(["store isPP=1"], rig.Journal.Lines);
-        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+        // The home screen sends the player straight back, before it is ever drawn.
         Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
+        Assert.Equal(["load " + SceneNames.HomeScreen, "load " + SceneNames.CCPAScene], rig.Journal.Of("load "));
     }
 
     private static readonly PublisherLinks Configured = PublisherLinks.Default with

@@ -1,3 +1,4 @@
+using FortuneStride.Platform.UI;
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Run.Replay;
@@ -71,14 +72,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         overlay.coinTxt = hud.CoinText;
         overlay.CompletePanel = panel.Panel;
         overlay.LevelPanelscoreText = panel.ScoreLine;
-        overlayObject.AddComponent<GameBackKey>(k =>
-        {
-            k.pauseButton = hud.PauseButton;
-            k.resumeButton = hud.ResumeButton;
-            k.pausePanel = hud.PausePanel;
-            k.completePanel = panel.Panel;
-            k.leave = overlay.BackButtonClick;
-        });
+        // The back key answers front to back: the level-complete panel (it lies on top) goes back
+        // to the level list, the pause panel resumes, and the running level pauses. The keys press
+        // the buttons' own handlers, so their vibration and events come with them.
+        overlayObject.AddComponent<KeyPress>(k => k.Action = () => hud.PauseButton.OnClick.Invoke());
+        hud.PausePanel.AddComponent<KeyPress>(k => k.Action = () => hud.ResumeButton.OnClick.Invoke());
+        panel.Panel.AddComponent<KeyPress>(k => k.Action = overlay.BackButtonClick);
         overlayObject.AddComponent<PauseOnFocusLoss>(p =>
         {
             p.pauseButton = hud.PauseButton;

@@ -9,7 +9,7 @@ using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.Rewards;
+namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The lucky wheel: eight painted segments with their prizes, a golden stand, the red pointer on

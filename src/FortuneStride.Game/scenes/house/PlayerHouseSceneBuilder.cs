@@ -7,7 +7,7 @@ using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using static FortuneStride.Game.Scenes.Level.Shapes;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>
 /// The player house: the house and garden seen straight from above through an orthographic
