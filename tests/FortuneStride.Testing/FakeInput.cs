@@ -9,7 +9,7 @@ namespace FortuneStride.Testing;
 /// </summary>
 public sealed class FakeInput : IInput
 {
-    private bool _held, _wasHeld;
+    private bool _held, _wasHeld, _tapPending;
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _downLastFrame = new();
     private readonly HashSet<Key> _pressedThisFrame = new();
@@ -41,6 +41,16 @@ public sealed class FakeInput : IInput
 
     public void Release() => _held = false;
 
+    /// <summary>
+    /// The pointer goes down and up again before the next frame reads it, as a touchpad's tap
+    /// does: that frame sees a press and a release and no hold.
+    /// </summary>
+    public void TapPointer(Vector2? position = null)
+    {
+        if (position is { } p) MousePosition = p;
+        _tapPending = true;
+    }
+
     public void MoveTo(Vector2 position) => MousePosition = position;
 
     public void Scroll(float notches) => _pendingWheel += notches;
@@ -57,6 +67,11 @@ public sealed class FakeInput : IInput
         PrimaryReleased = !_held && _wasHeld;
         PrimaryHeld = _held;
         _wasHeld = _held;
+        if (_tapPending && !_held && !PrimaryReleased)
+        {
+            PrimaryPressed = PrimaryReleased = true;
+        }
+        _tapPending = false;
         WheelDelta = _pendingWheel;
         _pendingWheel = 0;
         _keysPressed.Clear();

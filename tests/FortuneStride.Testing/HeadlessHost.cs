@@ -7,7 +7,9 @@ namespace FortuneStride.Testing;
 /// <summary>
 /// Runs the real frame pipeline without a window: a manual clock stepped a fixed amount per frame,
 /// a seeded random source, scripted input and, unless a store is given, an in-memory profile.
-/// Device services are replaced through <see cref="GameRuntime.Services"/> before the first frame.
+/// Device services are replaced through <see cref="GameRuntime.Services"/> before the first frame;
+/// a test adds the window's frame systems or input layers it needs, and the frame draws nothing
+/// unless a test gives it a <see cref="GameRuntime.Renderer"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -50,6 +52,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Seconds each frame lasts when stepping by time.</summary>
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
+
+    /// <summary>The window gains or loses the focus, announced as the desktop's window system does.</summary>
+    public void SetFocus(bool hasFocus) => Runtime.Focus.Report(hasFocus);
 
     /// <summary>Loads a scene at once (as the first scene of a run, or between frames in a test).</summary>
     public Scene Load(string sceneName) => Runtime.Loader.LoadNow(sceneName);

@@ -14,6 +14,20 @@ public sealed class Journal
     /// <summary>Lines recorded after the first <paramref name="mark"/> of them.</summary>
     public List<string> Since(int mark) => Lines.Skip(mark).ToList();
 
+    /// <summary>The kind of each line, its first word (vibrate, sound, event, store, load …), for order checks.</summary>
+    public List<string> Kinds => Lines.Select(l => l.Split(' ')[0]).ToList();
+
+    /// <summary>The kinds up to and including the first "load": what a handler did before the next screen took over.</summary>
+    public List<string> KindsToLoad
+    {
+        get
+        {
+            var kinds = Kinds;
+            int load = kinds.IndexOf("load");
+            return load < 0 ? kinds : kinds.Take(load + 1).ToList();
+        }
+    }
+
     /// <summary>Lines that start with <paramref name="prefix"/>, in order.</summary>
     public List<string> Of(string prefix) => Lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 

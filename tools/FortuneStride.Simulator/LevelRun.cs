@@ -25,7 +25,8 @@ public static class LevelRun
     /// <summary>Wins needed for each unlockable item in turn (5, then 15 more, then 30 more ...).</summary>
     public static int WinsForItems(int items) => Enumerable.Range(0, items).Sum(i => 5 + 10 * i + 5 * i * (i - 1) / 2);
 
-    public static RunOutcome Play(int level, string modelName, Func<float, IPlayerModel> makeModel, int seed, double betweenRuns)
+    public static RunOutcome Play(int level, string modelName, Func<float, IPlayerModel> makeModel, int seed, double betweenRuns,
+        bool skipDecoration = true)
     {
         using var host = new HeadlessHost(GameScenes.Create(), seed);
         var runtime = host.Runtime;
@@ -34,10 +35,13 @@ public static class LevelRun
         var store = host.Store;
         store.SetInt(PrefKeys.SelectedLevel, level);
         store.SetInt(PrefKeys.Level, level);
+        // The runs are timed from the first touch: a chapter's story, seen once, does not open them.
+        store.SetInt(PrefKeys.StoriesSeen, -1);
         // A player who won every level so far has unlocked the items those wins pay for.
         for (int i = 0; i < 8 && WinsForItems(i + 1) <= level; i++) store.SetInt(PrefKeys.OpenItem(i), 1);
 
         var scene = host.Load(SceneNames.Game);
+        if (skipDecoration) Decoration.StopWhereNothingIsTouched(scene);
         host.Frames(1);
         var runner = scene.FindAll<PlayerController>()[0];
         var wealth = runner.GetComponent<PlayerBehaviorController>()!;

@@ -124,9 +124,12 @@ internal static class IconPictures
         }
         else
         {
-            c.Fill(star.Grow(r * 0.09f), new Color(0.16f, 0.09f, 0.4f, 0.55f));
-            c.Fill(star, Paint.Vertical(Color.FromHex(0x5B4C9E), cy - r, Color.FromHex(0x7B6DC0), cy + r));
-            c.Fill(star.Grow(-r * 0.1f).Intersect(Sdf.Below(cy + r * 0.2f)), new Color(1, 1, 1, 0.1f), 2);
+            // A star not earned is an empty outline, not just a darker star: told apart by its
+            // shape as well as its colour.
+            var hole = star.Grow(-r * 0.2f);
+            c.Fill(star.Grow(r * 0.09f).Subtract(hole.Grow(-r * 0.07f)), new Color(0.16f, 0.09f, 0.4f, 0.55f));
+            c.Fill(star.Subtract(hole), Paint.Vertical(Color.FromHex(0x5B4C9E), cy - r, Color.FromHex(0x7B6DC0), cy + r));
+            c.Fill(hole.Grow(-r * 0.07f), new Color(1, 1, 1, 0.12f));
         }
     }
 

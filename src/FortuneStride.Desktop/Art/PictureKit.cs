@@ -11,7 +11,7 @@ public static class PictureKit
     {
         var shapes = ShapePictures.All().ToList();
         var icons = IconPictures.All().ToList();
-        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All()];
+        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All(), .. StoryPictures.All()];
     }
 
     public static List<Picture> DrawAll()

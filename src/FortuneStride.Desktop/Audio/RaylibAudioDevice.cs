@@ -11,7 +11,7 @@ namespace FortuneStride.Desktop.Audio;
 /// streams from an in-memory WAV. Without a sound device nothing is loaded and every call is a
 /// no-op, so the game runs silent rather than failing.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, IDisposable
 {
     private const int VoicesPerSound = 4;
 
@@ -117,6 +117,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>Once a frame: feeds the music streams and restarts looping short sounds.</summary>
+    /// <summary>The device's turn in the frame: streams are topped up before the game runs.</summary>
+    public void FrameStart() => Update();
+
     public void Update()
     {
         if (!IsAvailable) return;

@@ -11,13 +11,13 @@ namespace FortuneStride.Desktop.Devices;
 
 /// <summary>
 /// The simulated rewarded video, drawn over the whole game screen while it plays: a short animated
-/// advert, its countdown and a close button. The game beneath gets no pointer input meanwhile, as
-/// on a phone where the video covers the app.
+/// advert, its countdown and a close button. Its input (the close button, and keeping every press
+/// from the game beneath) is <see cref="SimulatedVideoInput"/>, a layer of the input router.
 /// </summary>
-public sealed unsafe class SimulatedVideoLayer(SimulatedAdService ads, RaylibInput input, FontLibrary fonts) : IFrameLayer
+public sealed unsafe class SimulatedVideoLayer(SimulatedAdService ads, FontLibrary fonts) : IFrameLayer
 {
-    private const float CloseRadius = 64f;
-    private static readonly Vector2 CloseCentre = new(1080 - 110, 130);
+    private const float CloseRadius = SimulatedVideoInput.CloseRadius;
+    private static readonly Vector2 CloseCentre = SimulatedVideoInput.CloseCentre;
     private readonly NativeText _text = new();
     private readonly string[] _countdown = Enumerable.Range(0, 61).Select(i => i.ToString()).ToArray();
     private float _playTime;
@@ -28,21 +28,12 @@ public sealed unsafe class SimulatedVideoLayer(SimulatedAdService ads, RaylibInp
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
-        var playing = ads.PlayingVideo;
-        input.Blocked = playing != null;
-        if (playing is not { } video)
+        if (ads.PlayingVideo is not { } video)
         {
             _playTime = 0;
             return;
         }
         _playTime += runtime.Clock.DeltaTime;
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)
-            && Vector2.Distance(input.Letterbox.ToGame(Raylib.GetMousePosition()), CloseCentre) <= CloseRadius * 1.3f)
-        {
-            ads.ClosePlayingVideo();
-            return;
-        }
 
         DrawAdvert(width, height, video);
         DrawChrome(width, height, video);

@@ -12,6 +12,8 @@ namespace FortuneStride.Desktop.Fonts;
 public sealed class TextLayout
 {
     private readonly List<int> _codepoints = new();
+    // The label's own codepoints, for layouts that cut them to fit (see Ellipsize).
+    private readonly List<int> _source = new();
     private int[] _glyphs = [];
     private float[] _x = [];
     private float[] _y = [];
@@ -50,6 +52,8 @@ public sealed class TextLayout
 
         _codepoints.Clear();
         foreach (var rune in text.Value.EnumerateRunes()) _codepoints.Add(rune.Value);
+        _source.Clear();
+        if (text.Ellipsize) _source.AddRange(_codepoints);
 
         float size = MathF.Max(1, text.FontSize);
         if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale, obstacles)) return;
@@ -134,7 +138,12 @@ public sealed class TextLayout
         float sc = size / face.BaseSize;
         Scale = sc;
         Count = 0;
-        EnsureCapacity(_codepoints.Count);
+        if (text.Ellipsize)
+        {
+            _codepoints.Clear();
+            _codepoints.AddRange(_source);
+        }
+        EnsureCapacity(_codepoints.Count + 1);
 
         // Pass 1: line breaks.
         var lineStarts = new List<(int Start, int End, float Width)>();
@@ -151,6 +160,13 @@ public sealed class TextLayout
             }
             float adv = face.Advance(face.GlyphIndex(cp)) * sc;
             if (cp == ' ') { lastSpace = i; widthAtSpace = w; }
+            if (text.Wrap && text.Ellipsize && w + adv > width && i > lineStart && lastSpace <= lineStart)
+            {
+                // A word wider than the box: broken where it reaches the edge.
+                lineStarts.Add((lineStart, i, w));
+                lineStart = i; lastSpace = -1; w = adv;
+                continue;
+            }
             if (text.Wrap && w + adv > width && i > lineStart && lastSpace > lineStart)
             {
                 lineStarts.Add((lineStart, lastSpace, widthAtSpace));
@@ -165,6 +181,7 @@ public sealed class TextLayout
         lineStarts.Add((lineStart, _codepoints.Count, w));
 
         float lineH = LineHeight(text, size);
+        if (text.Ellipsize) Ellipsize(lineStarts, width, height, size, lineH, face, sc);
         totalHeight = lineH * (lineStarts.Count - 1) + size;
         maxWidth = 0;
         foreach (var l in lineStarts) maxWidth = MathF.Max(maxWidth, TrimmedWidth(l.Start, l.End, l.Width, face, sc));
@@ -200,6 +217,42 @@ public sealed class TextLayout
             }
         }
     }
+
+    /// <summary>
+    /// Drops the lines that do not fit the box's height and cuts the last one kept (and any line
+    /// wider than the box) so that it ends in an ellipsis inside the box.
+    /// </summary>
+    private void Ellipsize(List<(int Start, int End, float Width)> lines, float width, float height, float size, float lineH, FontFace face, float sc)
+    {
+        int fit = Math.Max(1, 1 + (int)MathF.Floor((height - size + 0.5f) / lineH));
+        bool cut = lines.Count > fit;
+        if (cut) lines.RemoveRange(fit, lines.Count - fit);
+        float dots = face.Advance(face.GlyphIndex(Ellipsis)) * sc;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (start, end, w) = lines[li];
+            bool last = li == lines.Count - 1;
+            if (!(last && cut) && TrimmedWidth(start, end, w, face, sc) <= width + 0.5f) continue;
+            // Keep what fits beside the ellipsis, without a dangling space before it.
+            int keep = start;
+            float kept = 0;
+            while (keep < end)
+            {
+                float adv = face.Advance(face.GlyphIndex(_codepoints[keep])) * sc;
+                if (kept + adv + dots > width) break;
+                kept += adv;
+                keep++;
+            }
+            while (keep > start && _codepoints[keep - 1] == ' ') { keep--; kept -= face.Advance(face.GlyphIndex(' ')) * sc; }
+            // The ellipsis takes the place of the first character cut (a line break at worst).
+            if (keep < _codepoints.Count) _codepoints[keep] = Ellipsis;
+            else _codepoints.Add(Ellipsis);
+            lines[li] = (start, keep + 1, kept + dots);
+            if (last) break;
+        }
+    }
+
+    private const int Ellipsis = 0x2026;
 
     /// <summary>A line's width without its trailing spaces, so centred lines look centred.</summary>
     private float TrimmedWidth(int start, int end, float width, FontFace face, float sc)

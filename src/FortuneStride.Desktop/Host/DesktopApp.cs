@@ -4,7 +4,7 @@ using FortuneStride.Desktop.Devices;
 using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
-using FortuneStride.Game.Ads;
+using FortuneStride.Desktop.Window;
 using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
@@ -29,7 +29,6 @@ public sealed class DesktopApp(DesktopOptions options)
     public const string Title = "Fortune Stride";
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
-    private bool _focused = true;
     private ScreenshotKey? _screenshotKey;
     private Task? _warmUp;
     private readonly WindowScreenMetrics _screen = new();
@@ -38,6 +37,9 @@ public sealed class DesktopApp(DesktopOptions options)
 
     private WindowReplay? _replays;
     private double _replaySeconds;
+    private WindowSystem? _window;
+    private RaylibAudioDevice? _audio;
+    private LayeredRenderer? _renderer;
 
     public int Run()
     {
@@ -123,6 +125,19 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
         runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
 
+        // The window's own work runs inside the runtime's frame, as the headless host's would.
+        _window = new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight)
+        {
+            Screen = screen,
+            Placement = _placement,
+            Metrics = _screen,
+        };
+        _audio = audio;
+        runtime.AddFrameStartSystem(_window);
+        runtime.AddFrameStartSystem(audio);
+        // The video covers the game: it is the front layer of the input router.
+        InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
+
         // The world's shader and meshes load on first use or after the first frame (below).
         var world = new WorldRenderer();
         IFrameLayer[] layers =
@@ -130,11 +145,13 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldLayer(world),
             ui,
             new WorldOverlayLayer(world),
-            new SimulatedVideoLayer(devices.Ads, input, ui.Fonts),
+            new SimulatedVideoLayer(devices.Ads, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
             new ReplayBanner(replays, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
+        var renderer = _renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
+        runtime.Renderer = renderer;
         // Rings of each thickness a scene uses are made as it loads, not in its first frames.
         runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
 
@@ -145,8 +162,8 @@ public sealed class DesktopApp(DesktopOptions options)
             if (options.TextSize is { } textSize) store.SetInt(FortuneStride.Game.Profile.PrefKeys.TextSize, textSize);
             runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
-                ? RunBenchmark(runtime, input, audio, screen, layers, options.BenchmarkFrames!.Value)
-                : RunInteractive(runtime, input, audio, screen, layers);
+                ? RunBenchmark(runtime, renderer, screen, options.BenchmarkFrames!.Value)
+                : RunInteractive(runtime, screen);
         }
         finally
         {
@@ -160,8 +177,7 @@ public sealed class DesktopApp(DesktopOptions options)
         return exitCode;
     }
 
-    private int RunInteractive(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        GameScreen screen, IFrameLayer[] layers)
+    private int RunInteractive(GameRuntime runtime, GameScreen screen)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -177,7 +193,7 @@ public sealed class DesktopApp(DesktopOptions options)
 
             // A frame saved by the screenshot key is drawn at the full layout size.
             screen.FullSizeThisFrame = ScreenshotKey.Pressed;
-            var shown = Frame(runtime, input, audio, screen, layers, dt);
+            var shown = Frame(runtime, dt);
             var target = screen.Target;
             // Game time shown so far: the game's own and that of the replays played meanwhile.
             double gameSeconds = runtime.Clock.Time + _replaySeconds;
@@ -203,7 +219,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
                 // The splash is on screen: now build and warm up what later scenes draw with,
                 // so the first level does not compile shaders in its first frames.
-                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+                foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
                 _warmUp = SceneWarmUp.Start(SceneNames.Game);
             }
             if (exiting) break;
@@ -217,9 +233,9 @@ public sealed class DesktopApp(DesktopOptions options)
         else Console.Error.WriteLine($"Could not save the screenshot to {path}: {error}");
     }
 
-    private int RunBenchmark(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        GameScreen screen, IFrameLayer[] layers, int frames)
+    private int RunBenchmark(GameRuntime runtime, LayeredRenderer renderer, GameScreen screen, int frames)
     {
+        var layers = renderer.Layers;
         var stats = new FrameStats(frames);
         var watch = new Stopwatch();
         const double step = 1.0 / 60;
@@ -240,12 +256,14 @@ public sealed class DesktopApp(DesktopOptions options)
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var cpuBefore = Environment.CpuUsage.TotalTime;
+            long startTicks = Stopwatch.GetTimestamp();
             watch.Restart();
-            // A fixed step keeps the scene's motion the same on fast and slow machines.
-            Update(runtime, input, audio, screen, step);
-            long afterLogic = GC.GetAllocatedBytesForCurrentThread();
-            double logicTime = watch.Elapsed.TotalMilliseconds;
-            Render(runtime, screen, layers);
+            // A fixed step keeps the scene's motion the same on fast and slow machines. The frame
+            // draws into the game screen as its last step; the renderer notes where drawing began.
+            runtime.MakeCurrent();
+            runtime.RunFrame(step);
+            long afterLogic = renderer.AllocatedBeforeDraw;
+            double logicTime = Stopwatch.GetElapsedTime(startTicks, renderer.DrawStartedTicks).TotalMilliseconds;
             // The whole frame: most of the drawing happens when EndDrawing flushes the batch and
             // presents, so the clocks stop after it.
             Present(screen);
@@ -266,7 +284,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (stats.Count > 0)
             Console.WriteLine(FormattableString.Invariant(
                 $"benchmark: game logic {logicMillis / stats.Count:0.000} ms and {(double)logicBytes / stats.Count:0} B, drawing and present {stats.Mean - logicMillis / stats.Count:0.000} ms and {(double)(stats.AllocatedBytes - logicBytes) / stats.Count:0} B per frame (means); game screen {screen.PixelWidth}x{screen.PixelHeight} pixels"));
-        if (options.SwitchTo is { } next) TimeSwitch(runtime, input, audio, screen, layers, next, frames);
+        if (options.SwitchTo is { } next) TimeSwitch(runtime, screen, next, frames);
         if (options.CompareBare && stats.Count > 0)
         {
             var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
@@ -283,8 +301,7 @@ public sealed class DesktopApp(DesktopOptions options)
     /// Loads <paramref name="scene"/> the way a button does (taking effect in the next frame),
     /// then times whole frames: the longest of the first second beside the frames after it.
     /// </summary>
-    private void TimeSwitch(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen,
-        IFrameLayer[] layers, string scene, int frames)
+    private void TimeSwitch(GameRuntime runtime, GameScreen screen, string scene, int frames)
     {
         const double step = 1.0 / 60;
         var watch = new Stopwatch();
@@ -297,8 +314,8 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
-            Update(runtime, input, audio, screen, step);
-            Render(runtime, screen, layers);
+            runtime.MakeCurrent();
+            runtime.RunFrame(step);
             Present(screen);
             watch.Stop();
             double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
@@ -318,64 +335,27 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     /// <summary>
-    /// One frame up to the point where the picture is ready: game logic, then the game screen.
-    /// While a replay is on screen its own runtime plays the recorded frames that fall due and the
-    /// game waits. Returns the runtime shown.
+    /// One frame up to the point where the picture is ready: the game's frame, which ends by
+    /// drawing the game screen. While a replay is on screen its own runtime plays the recorded
+    /// frames that fall due and the game waits; the window's work still runs and the replay is
+    /// drawn. Returns the runtime shown.
     /// </summary>
-    private GameRuntime Frame(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio,
-        GameScreen screen, IFrameLayer[] layers, double dt)
+    private GameRuntime Frame(GameRuntime runtime, double dt)
     {
         if (_replays is { } replays && replays.Begin())
         {
-            UpdateWindow(input, audio, screen, dt);
+            _window!.FrameStart();
+            _audio!.FrameStart();
             var player = replays.Player!;
             _replaySeconds += replays.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), dt);
             var shown = replays.Runtime ?? player.Runtime;
-            Render(shown, screen, layers);
+            _renderer!.Draw(shown);
             return shown;
         }
-        Update(runtime, input, audio, screen, dt);
-        Render(runtime, screen, layers);
-        return runtime;
-    }
-
-    /// <summary>The window's own per-frame work while a replay plays, which no runtime does for it.</summary>
-    private void UpdateWindow(RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
-    {
-        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
-        _placement?.Update(dt);
-        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
-        audio.Update();
-    }
-
-    private void Update(GameRuntime runtime, RaylibInput input, RaylibAudioDevice audio, GameScreen screen, double dt)
-    {
         // A replay's runtime may have been the current one until now.
         runtime.MakeCurrent();
-        if (FullscreenKeys.Pressed()) Raylib.ToggleBorderlessWindowed();
-        _placement?.Update(dt);
-        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
-        _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), input.Letterbox);
-        bool focused = Raylib.IsWindowFocused();
-        if (focused != _focused)
-        {
-            // The window losing focus is the desktop's "app sent to the background".
-            _focused = focused;
-            runtime.Focus.Report(focused);
-            AdManager.Instance?.OnApplicationFocus(focused);
-        }
-        audio.Update();
         runtime.RunFrame(dt);
-    }
-
-    private static void Render(GameRuntime runtime, GameScreen screen, IFrameLayer[] layers)
-    {
-        screen.Begin();
-        Raylib.ClearBackground(Color.Black);
-        foreach (var layer in layers) layer.Draw(runtime, GameWidth, GameHeight);
-        screen.End();
+        return runtime;
     }
 
     private void Present(GameScreen screen)

@@ -25,11 +25,6 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
     public Vector2 MousePosition { get; private set; }
     public float WheelDelta { get; private set; }
 
-    /// <summary>
-    /// While set (a rewarded video covers the game) the game sees the pointer as lifted and no
-    /// wheel movement; the pointer position still follows the mouse.
-    /// </summary>
-    public bool Blocked { get; set; }
     public float ScreenWidth => screenWidth;
     public float ScreenHeight => screenHeight;
 
@@ -39,16 +34,18 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
         TouchCount = Raylib.GetTouchPointCount();
         FirstTouchPosition = TouchCount > 0 ? Letterbox.ToGame(Raylib.GetTouchPosition(0)) : MousePosition;
 
-        // A click that goes down and up between two frames still counts as held for one frame, so
-        // the game sees its press this frame and its release the next instead of missing it.
-        bool held = !Blocked && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)
-            || TouchCount > 0);
-        PrimaryPressed = held && !_wasHeld;
-        PrimaryReleased = !held && _wasHeld;
-        PrimaryHeld = held;
-        _wasHeld = held;
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || TouchCount > 0;
+        // raylib keeps only the button's last state per frame, so a tap that goes down and up
+        // between two frames (a touchpad's tap) leaves no trace there; its gesture detector saw
+        // the press, though.
+        bool tapped = !down && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap));
+        var edges = PointerEdges.Next(_wasHeld, down, tapped);
+        PrimaryPressed = edges.Pressed;
+        PrimaryReleased = edges.Released;
+        PrimaryHeld = edges.Held;
+        _wasHeld = edges.Held;
 
-        WheelDelta = Blocked ? 0f : Raylib.GetMouseWheelMove();
+        WheelDelta = Raylib.GetMouseWheelMove();
     }
 
     public bool IsKeyDown(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);

@@ -39,14 +39,22 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
     private readonly FreedesktopNotifier? _desktop;
     private readonly Func<DateTime> _utcNow;
     private readonly LogSink? _log;
+    private readonly Func<bool> _switchedOn;
     private bool _desktopUnavailable;
     private int _sendsInFlight;
 
     /// <param name="table">Where notifications are kept between runs; null keeps them for this run only.</param>
     /// <param name="desktop">The desktop's notification server; null shows everything as banners.</param>
-    public DesktopNotificationService(NotificationTable? table, FreedesktopNotifier? desktop, Func<DateTime> utcNow, LogSink? log)
+    /// <param name="switchedOn">
+    /// The player's notifications switch. On the desktop it is the only gate a player has: while
+    /// it is off nothing is presented, neither on the desktop nor as a card, and the schedule is
+    /// left as the game wrote it. Always on when not given.
+    /// </param>
+    public DesktopNotificationService(NotificationTable? table, FreedesktopNotifier? desktop, Func<DateTime> utcNow, LogSink? log,
+        Func<bool>? switchedOn = null)
     {
         _table = table;
+        _switchedOn = switchedOn ?? (static () => true);
         _desktop = desktop;
         _utcNow = utcNow;
         _log = log;
@@ -79,7 +87,8 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
         var table = NotificationTable.OpenBeside(store, runtime.Log);
         var desktop = useDesktop ? FreedesktopNotifier.ForSession(appName) : null;
         var clock = runtime.Clock;
-        var service = new DesktopNotificationService(table, desktop, () => clock.Wall.Now.ToUniversalTime(), runtime.Log);
+        var service = new DesktopNotificationService(table, desktop, () => clock.Wall.Now.ToUniversalTime(), runtime.Log,
+            () => store.GetInt(Game.Profile.PrefKeys.IsNotifications) == 0);
         runtime.Services.Set<ILocalNotifications>(service);
         runtime.Services.Set(service.Banners);
         runtime.AddPreUpdateSystem(service);
@@ -139,6 +148,7 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
     private void LoadAndOfferMissed()
     {
         if (_table == null) return;
+        bool offer = _switchedOn();
         var now = _utcNow();
         var missed = new List<Entry>();
         foreach (var row in _table.LoadAll())
@@ -146,7 +156,7 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
             var notification = new LocalNotification(row.Id, row.Channel, row.Title, row.Body, row.Badge, row.Data, row.DueUtc.ToLocalTime());
             var entry = new Entry(notification, row.DueUtc, row.Shown);
             _entries[row.Id] = entry;
-            if (entry.Shown || entry.DueUtc > now) continue;
+            if (entry.Shown || entry.DueUtc > now || !offer) continue;
             entry.Shown = true;
             _table.MarkShown(row.Id);
             missed.Add(entry);
@@ -159,6 +169,8 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
     private void Present(Entry entry, DateTime now)
     {
         entry.Shown = true;
+        // Switched off: passed over for this run, and the table keeps the row as it was.
+        if (!_switchedOn()) return;
         _table?.MarkShown(entry.Notification.Id);
         if (_desktop == null || _desktopUnavailable)
         {

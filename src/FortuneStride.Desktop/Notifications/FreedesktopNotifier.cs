@@ -24,6 +24,14 @@ public sealed class FreedesktopNotifier : IDisposable
     private IDisposable? _actionWatch;
     private bool _disposed;
 
+    // The unique bus name of the server that answered our Notify calls, and the ids it gave us in
+    // this run: a click signal from anyone else, or for another id, is not the player's click.
+    private string? _server;
+    private readonly HashSet<uint> _givenIds = new();
+    private int _ignoredSignals;
+
+    private readonly record struct ActionSignal(string? Sender, uint Id, string Key);
+
     /// <param name="address">A D-Bus address, or null when the session has no bus.</param>
     public FreedesktopNotifier(string? address, string appName, TimeSpan timeout)
     {
@@ -37,8 +45,14 @@ public sealed class FreedesktopNotifier : IDisposable
 
     public TimeSpan Timeout { get; }
 
-    /// <summary>The server's notification id and the action key, raised when the player clicks one.</summary>
+    /// <summary>
+    /// The server's notification id and the action key, raised when the player clicks one: only
+    /// for a signal from the server that showed our notifications, about an id it gave us.
+    /// </summary>
     public event Action<uint, string>? ActionInvoked;
+
+    /// <summary>Click signals turned away so far: malformed, from another sender, or for an id that is not ours.</summary>
+    public int IgnoredSignals => Volatile.Read(ref _ignoredSignals);
 
     /// <summary>Shows a notification; the server's id for it, or an exception.</summary>
     /// <param name="replacesId">The server id of a notification this one replaces, or 0.</param>
@@ -66,7 +80,52 @@ public sealed class FreedesktopNotifier : IDisposable
             writer.WriteInt32(-1);
             message = writer.CreateMessage();
         }
-        return await Call(connection.CallMethodAsync(message, static (m, _) => m.GetBodyReader().ReadUInt32(), null)).ConfigureAwait(false);
+        var (id, server) = await Call(connection.CallMethodAsync(message, static (m, _) => ReadNotifyReply(m), null)).ConfigureAwait(false);
+        lock (_gate)
+        {
+            // A new server (the old one went away) hands out ids of its own.
+            if (_server != server) _givenIds.Clear();
+            _server = server;
+            _givenIds.Add(id);
+        }
+        return id;
+    }
+
+    /// <summary>The id in a Notify reply, and who sent it; a reply without one means the notification is not shown.</summary>
+    private static (uint Id, string? Server) ReadNotifyReply(Message reply)
+    {
+        if (reply.SignatureAsString != "u")
+            throw new InvalidDataException($"the notification server answered Notify with ({reply.SignatureAsString}) instead of an id");
+        uint id = reply.GetBodyReader().ReadUInt32();
+        if (id == 0) throw new InvalidDataException("the notification server answered Notify with id 0");
+        return (id, reply.SenderAsString);
+    }
+
+    /// <summary>Never throws: a bad signal must not end the watch, which would stop every later click.</summary>
+    private static ActionSignal? ReadActionSignal(Message signal)
+    {
+        if (signal.SignatureAsString != "us") return null;
+        try
+        {
+            var reader = signal.GetBodyReader();
+            return new ActionSignal(signal.SenderAsString, reader.ReadUInt32(), reader.ReadString());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    private void OnActionSignal(ActionSignal? signal)
+    {
+        bool ours;
+        lock (_gate) ours = signal is { } s && s.Sender is not null && s.Sender == _server && _givenIds.Contains(s.Id);
+        if (!ours)
+        {
+            Interlocked.Increment(ref _ignoredSignals);
+            return;
+        }
+        ActionInvoked?.Invoke(signal!.Value.Id, signal.Value.Key);
     }
 
     /// <summary>Takes a notification off the desktop.</summary>
@@ -109,8 +168,8 @@ public sealed class FreedesktopNotifier : IDisposable
             try
             {
                 var watch = await connection.WatchSignalAsync(null, ObjectPath, Interface, "ActionInvoked",
-                    static (m, _) => { var r = m.GetBodyReader(); return (Id: r.ReadUInt32(), Key: r.ReadString()); },
-                    n => { if (n.HasValue) ActionInvoked?.Invoke(n.Value.Id, n.Value.Key); },
+                    static (m, _) => ReadActionSignal(m),
+                    n => { if (n.HasValue) OnActionSignal(n.Value); },
                     ObserverFlags.None, false, null).AsTask().WaitAsync(Timeout).ConfigureAwait(false);
                 lock (_gate) _actionWatch = watch;
             }

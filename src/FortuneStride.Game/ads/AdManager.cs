@@ -6,20 +6,13 @@ using FortuneStride.Platform.Sequences;
 namespace FortuneStride.Game.Ads;
 
 /// <summary>
-/// The one front end to the rewarded-video service. It lives for the whole process: the first
-/// instance survives every scene load, and a copy built when its scene is entered again removes
-/// itself. A screen asks <see cref="ShowRewardedVideoAd()"/> and then polls <see cref="_giveReward"/>;
+/// The one front end to the rewarded-video service, built once per host with the other run-long
+/// services (<see cref="GameServices"/>) and kept through every scene load. A screen asks <see cref="ShowRewardedVideoAd()"/> and then polls <see cref="_giveReward"/>;
 /// it clears the flag before paying. The manager also keeps <see cref="isInternetWorking"/> fresh.
 /// </summary>
 public sealed class AdManager : Component
 {
-    private sealed class Statics { public AdManager? Instance; }
-
-    public static AdManager? Instance
-    {
-        get => GameRuntime.Current.State<Statics>().Instance;
-        private set => GameRuntime.Current.State<Statics>().Instance = value;
-    }
+    public static AdManager? Instance => GameServices.Current.Ads;
 
     /// <summary>Full-screen cover shown while a video opens.</summary>
     public GameObject? AdPanel;
@@ -46,17 +39,15 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this && !existing.IsDestroyed)
-        {
-            // Its scene was entered again: the surviving manager keeps serving, with its flag and probe.
-            Runtime.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        GameServices.Of(Runtime).Ads = this;
         Runtime.Loader.DontDestroyOnLoad(GameObject);
-        if (Mediation is { } ads) ads.Reporter = new AdManagerEventReporter(Runtime);
+        if (Mediation is { } ads) ads.Reporter = new AdManagerEventReporter(this);
     }
+
+    // The host announces the window's focus; the ad networks may retry loading on return.
+    protected override void OnEnable() => Runtime.Focus.Changed += OnApplicationFocus;
+
+    protected override void OnDisable() => Runtime.Focus.Changed -= OnApplicationFocus;
 
     protected override void Start() => StartSequence(StartUp());
 
@@ -67,7 +58,7 @@ public sealed class AdManager : Component
         // Consent is always given to the service; the player's stored choice is not consulted here.
         if (Mediation is { } ads)
         {
-            ads.Reporter ??= new AdManagerEventReporter(Runtime);
+            ads.Reporter ??= new AdManagerEventReporter(this);
             ads.SetUserConsent(true);
             ads.SetCcpaConsent(true);
             ads.Initialize();
@@ -94,7 +85,8 @@ public sealed class AdManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var services = GameServices.Of(Runtime);
+        if (services.Ads == this) services.Ads = null;
     }
 
     public bool isRewardedVideoReady => Mediation?.IsRewardedVideoReady ?? false;

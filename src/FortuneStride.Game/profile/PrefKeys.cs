@@ -63,6 +63,10 @@ public static class PrefKeys
     public const string SessionId = "SessionId";
     /// <summary>int, default 0: index of the next house ad to show.</summary>
     public const string HouseAdCount = "houseAdCount";
+    /// <summary>int bit set, default 0: bit n set once story n has opened its level.</summary>
+    public const string StoriesSeen = "storiesSeen";
+    /// <summary>int bit set, default 0: bit n set once chapter n's page has been shown before level selection.</summary>
+    public const string StoryPagesSeen = "storyPagesSeen";
 
     // Suffixes of the six int keys of a stored time stamp.
     public const string YearSuffix = "_year";

@@ -1,4 +1,5 @@
 using FortuneStride.Game.Ads;
+using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Events;
 
@@ -23,7 +24,7 @@ public static class GameManager
     public static int CurrentMoney { get => S.CurrentMoney; set => S.CurrentMoney = value; }
 
     /// <summary>The parsed house-ads feed, kept for the whole process once downloaded.</summary>
-    public static houseAds.parseJSON? JsonData { get => S.JsonData; set => S.JsonData = value; }
+    public static houseAds.parseJSON? JsonData { get => GameServices.Current.HouseAdsFeed; set => GameServices.Current.HouseAdsFeed = value; }
 
     /// <summary>Whether the app-start counter still has to be raised in this process.</summary>
     public static bool caAddUserId { get => S.caAddUserId; set => S.caAddUserId = value; }
@@ -53,7 +54,7 @@ public static class GameManager
     public static bool isInfoPanelSeen { get => S.isInfoPanelSeen; set => S.isInfoPanelSeen = value; }
 
     /// <summary>Trail of visited scenes for analytics; null until the first scene adds to it.</summary>
-    public static string? userWay { get => S.userWay; set => S.userWay = value; }
+    public static string? userWay { get => GameServices.Current.RunTrace; set => GameServices.Current.RunTrace = value; }
 
     /// <summary>Number of unlocked items that may appear on the track.</summary>
     public static int OpenObjects { get => S.OpenObjects; set => S.OpenObjects = value; }

@@ -12,7 +12,6 @@ public sealed class GameManagerState
     public int currentReward;
     public bool isControllerOn;
     public int CurrentMoney;
-    public houseAds.parseJSON? JsonData;
     public bool caAddUserId = true;
     public bool isGameOver;
     public int probablity;
@@ -22,6 +21,5 @@ public sealed class GameManagerState
     public readonly MulticastEvent OnGameWin = new();
     public int WinningThreshHold;
     public bool isInfoPanelSeen;
-    public string? userWay;
     public int OpenObjects;
 }

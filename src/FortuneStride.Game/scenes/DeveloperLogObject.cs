@@ -18,9 +18,9 @@ public static class DeveloperLogObject
     public const int SortingOrder = 2000;
     public const int Lines = 14;
 
-    public static void EnsureCreated(Scene scene)
+    /// <summary>Built once per run with the other run-long objects (see <see cref="Services.StartupServices"/>).</summary>
+    public static void Create(Scene scene)
     {
-        if (scene.Runtime.Loader.Persistent.Find(ObjectName) != null || scene.Find(ObjectName) != null) return;
         var content = Canvas(scene, ObjectName, SortingOrder);
         var root = content.Parent!;
         root.AddComponent<SurvivesSceneLoads>();

@@ -1,6 +1,10 @@
+using System.Numerics;
 using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.Tweening;
+using FortuneStride.Platform.UI;
+using static FortuneStride.Game.Scenes.SceneUi;
 
 namespace FortuneStride.Game.Scenes;
 
@@ -35,4 +39,16 @@ public static class EffectsUi
         var grow = GrowIn(card, seconds);
         return dialog.AddComponent<ShrinkThenHide>(s => s.effect = grow);
     }
+
+    /// <summary>A light streak that sweeps across the button now and then, inside the button's edges.</summary>
+    public static void Shine(GameObject button, Vector2 size)
+    {
+        var mask = Element(button, "ShineMask", Centre, new Vector2(0, 6), size - new Vector2(48, 44));
+        mask.AddComponent<RectMask>();
+        var shine = Image(mask, "Shine", SpriteNames.Shine, Centre, new Vector2(-1300, 0), new Vector2(150, size.Y + 40), Color.White.WithAlpha(0.75f));
+        // The sweep runs far past both edges, so the streak crosses the button for a moment and is
+        // out of sight the rest of the time.
+        shine.GameObject.AddComponent<WhipeEffect>(w => { w.endPos = new Vector2(1300, 0); w.time = 2.6f; w.delay = 1.2f; });
+    }
+
 }

@@ -1,3 +1,4 @@
+using FortuneStride.Game.Scenes.House;
 using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
@@ -6,15 +7,16 @@ namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The scenes of the build in build order: the splash first (build index 0), then the screens the
-/// game loads by name. Every scene gets the run-long services (sound, analytics, ads,
-/// notifications) if none are serving yet (see <see cref="WithStartupServices"/>).
+/// game loads by name. The run-long services (sound, analytics, ads,
+/// notifications, job queue) are built once, into whichever scene the game starts in, before that
+/// scene's own objects (see <see cref="StartupServices"/>).
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalog Create()
     {
-        var catalog = new SceneCatalog();
-        foreach (var builder in Builders()) catalog.Add(new WithStartupServices(new WithPressEffects(builder)));
+        var catalog = new SceneCatalog { RunServices = StartupServices.Build };
+        foreach (var builder in Builders()) catalog.Add(new WithPressEffects(builder));
         return catalog;
     }
 
@@ -26,10 +28,10 @@ public static class GameScenes
         builders.Add(new ConsentSceneBuilder());
         builders.Add(new LevelSelectionSceneBuilder());
         builders.Add(new GameSceneBuilder());
-        builders.Add(new PlayerHouse.PlayerHouseSceneBuilder());
-        builders.Add(new Rewards.DailyRewardSceneBuilder());
-        builders.Add(new Rewards.SpinSceneBuilder());
-        builders.Add(new Rewards.RewardedVideoSceneBuilder());
+        builders.Add(new PlayerHouseSceneBuilder());
+        builders.Add(new DailyRewardSceneBuilder());
+        builders.Add(new SpinSceneBuilder());
+        builders.Add(new RewardedVideoSceneBuilder());
         builders.Add(new SettingsSceneBuilder());
         builders.Add(new GallerySceneBuilder());
         return builders;

@@ -27,8 +27,9 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         var home = screenObject.AddComponent<HomeScreen>();
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
 
+        // The runner and the bought decorations stand on a stage behind the interface, under its sky.
+        HomeShowroom.Build(scene);
         var canvas = Canvas(scene);
-        Backdrop(canvas);
         var rays = Image(canvas, "Rays", SpriteNames.Rays, Centre, new Vector2(0, 260), new Vector2(1500, 1500), Palette.GoldLight.WithAlpha(0.18f));
         Image(canvas, "Glow", SpriteNames.Glow, Centre, new Vector2(0, 260), new Vector2(1000, 1000), Palette.Gold.WithAlpha(0.35f));
         if (EffectsUi.Lively) HomeBalls.Build(canvas);
@@ -48,7 +49,7 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         var play = Button(canvas, "Play", "PLAY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 640), new Vector2(680, 200),
             () => loading?.SetActive(true), TypeScale.Title);
         play.OnClick.AddPersistentListener(home.PlayButton);
-        if (EffectsUi.Lively) Shine(play.GameObject, new Vector2(680, 200));
+        if (EffectsUi.Lively) EffectsUi.Shine(play.GameObject, new Vector2(680, 200));
         Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(110, 6), new Vector2(100, 100));
 
         Tile(canvas, 0, "House", SpriteNames.House, SpriteNames.ButtonBlue, home.OpenHouse);
@@ -99,10 +100,11 @@ public sealed class HomeSceneBuilder : ISceneBuilder
 
         return (title.GetComponent<RectTransform>()!,
         [
-            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-40, 160), 340),
-            Piece("Cash", SpriteNames.Cash, new Vector2(190, 60), 220),
-            Piece("Gem", SpriteNames.Gem, new Vector2(-250, 40), 150),
-            Piece("Trophy", SpriteNames.Trophy, new Vector2(250, 300), 130),
+            // Around the runner on the stage, not over it.
+            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-405, 230), 170),
+            Piece("Cash", SpriteNames.Cash, new Vector2(405, 215), 150),
+            Piece("Gem", SpriteNames.Gem, new Vector2(-300, 380), 100),
+            Piece("Trophy", SpriteNames.Trophy, new Vector2(300, 380), 100),
         ]);
     }
 
@@ -140,17 +142,6 @@ public sealed class HomeSceneBuilder : ISceneBuilder
             a.text = count;
             a.WhereToAdComponent = badge;
         });
-    }
-
-    /// <summary>A light streak that sweeps across the button now and then, inside the button's edges.</summary>
-    private static void Shine(GameObject button, Vector2 size)
-    {
-        var mask = Element(button, "ShineMask", Centre, new Vector2(0, 6), size - new Vector2(48, 44));
-        mask.AddComponent<RectMask>();
-        var shine = Image(mask, "Shine", SpriteNames.Shine, Centre, new Vector2(-1300, 0), new Vector2(150, size.Y + 40), Color.White.WithAlpha(0.75f));
-        // The sweep runs far past both edges, so the streak crosses the button for a moment and is
-        // out of sight the rest of the time.
-        shine.GameObject.AddComponent<WhipeEffect>(w => { w.endPos = new Vector2(1300, 0); w.time = 2.6f; w.delay = 1.2f; });
     }
 
     /// <summary>The notice that the game is offline, under the top bar; the player can close it.</summary>

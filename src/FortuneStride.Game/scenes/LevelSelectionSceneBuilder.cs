@@ -107,5 +107,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
             list.NextLevel, TypeScale.Title);
         var icon = Image(play.GameObject, "Icon", SpriteNames.Play, new Vector2(0, 0.5f), new Vector2(100, 6), new Vector2(90, 90)).GameObject;
         if (EffectsUi.Lively) icon.AddComponent<LeftArrowEffect>(a => { a.Xpos = 120; a.delayTime = 0.8f; });
+
+        Story.StoryPageLayout.Build(scene);
     }
 }

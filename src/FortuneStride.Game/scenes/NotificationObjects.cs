@@ -22,13 +22,10 @@ public static class NotificationObjects
     private const float TopMargin = 40, Gap = 24;
 
     /// <summary>
-    /// Builds the object unless one already serves this run. The start-up services call it for
-    /// whichever scene the game starts in, so a start in a later scene (<c>--scene</c>) also runs
-    /// the start-up check and the screens that schedule or cancel notifications find it.
+    /// Builds the object. The start-up services build it once, into whichever scene the game
+    /// starts in, so a start in a later scene (<c>--scene</c>) also runs the start-up check and the
+    /// screens that schedule or cancel notifications find it.
     /// </summary>
-    public static GameObject? EnsureCreated(Scene scene) =>
-        NotificationReciveChecking.Instance is { IsDestroyed: false } ? null : Create(scene);
-
     public static GameObject Create(Scene scene)
     {
         var go = scene.CreateObject(ObjectName);
@@ -72,6 +69,10 @@ public static class NotificationObjects
         var body = Label(card, "Body", "", TopLeft, new Vector2(610, -145), new Vector2(720, 120), TypeScale.Caption,
             Palette.InkSoft, alignment: TextAnchor.UpperLeft);
         body.Wrap = true;
+        // The texts come from whoever scheduled the notification: they stay inside the card.
+        body.Ellipsize = true;
+        title.Wrap = false;
+        title.Ellipsize = true;
 
         var closeButton = Element(card, "Close", TopRight, new Vector2(-55, -55), new Vector2(76, 76));
         closeButton.AddComponent<Image>(i => { i.Sprite = SpriteNames.Close; i.PreserveAspect = true; });

@@ -8,14 +8,16 @@ namespace FortuneStride.Game.Screens;
 /// Escape presses the screen's back (or close) button, with everything the scene bound on it, as
 /// the device's back key does on a phone. A hidden or disabled button is not pressed.
 /// </summary>
-public sealed class BackButton : Component
+public sealed class BackButton : Component, IKeyHandler
 {
     public Button? button;
 
-    protected override void Update()
+    // Offered by the interface front to back, so a dialog open above the screen answers first.
+    public bool OnKeyPressed(Key key)
     {
-        if (button == null || !Runtime.Input.IsKeyPressed(Key.Escape)) return;
-        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return;
+        if (key != Key.Escape || button == null) return false;
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
         button.OnClick.Invoke();
+        return true;
     }
 }

@@ -11,7 +11,7 @@ namespace FortuneStride.Game.Screens;
 /// Drives the developer gallery: turns the primitives, sweeps the filled pictures so every fill
 /// method shows moving, and plays any of the game's sounds on request.
 /// </summary>
-public sealed class GalleryBench : Component
+public sealed class GalleryBench : Component, IKeyHandler
 {
     public Transform[] Spinners { get; set; } = [];
     /// <summary>Forward tilt of each spinner in degrees (flat shapes read better seen from above).</summary>
@@ -71,6 +71,12 @@ public sealed class GalleryBench : Component
             Particles[i].Play();
             _nextPlay[i] += ReplaySeconds;
         }
-        if (Runtime.Input.IsKeyPressed(Key.Escape)) Home();
+    }
+
+    public bool OnKeyPressed(Key key)
+    {
+        if (key != Key.Escape) return false;
+        Home();
+        return true;
     }
 }

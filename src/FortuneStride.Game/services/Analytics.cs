@@ -7,15 +7,15 @@ namespace FortuneStride.Game.Services;
 /// <summary>Front end of the design-event service; the ad mediation reports through it too.</summary>
 public sealed class Analytics : Component
 {
-    private sealed class Statics { public Analytics? Instance; }
+    public static Analytics? Instance => GameServices.Current.Analytics;
 
-    public static Analytics? Instance
+    protected override void Awake() => GameServices.Of(Runtime).Analytics = this;
+
+    protected override void OnDestroy()
     {
-        get => GameRuntime.Current.State<Statics>().Instance;
-        private set => GameRuntime.Current.State<Statics>().Instance = value;
+        var services = GameServices.Of(Runtime);
+        if (services.Analytics == this) services.Analytics = null;
     }
-
-    protected override void Awake() => Instance = this;
 
     public void LogEvent(string name) => Send(Runtime, name);
 

@@ -9,12 +9,10 @@ namespace FortuneStride.Game.Services;
 /// </summary>
 public sealed class CorvelSignInHandler : Component
 {
-    private sealed class Statics { public bool isInitialize; }
-
     public static bool isInitialize
     {
-        get => GameRuntime.Current.State<Statics>().isInitialize;
-        set => GameRuntime.Current.State<Statics>().isInitialize = value;
+        get => GameServices.Current.EventLogReady;
+        set => GameServices.Current.EventLogReady = value;
     }
 
     protected override void Awake()

@@ -22,13 +22,9 @@ public sealed class NotificationReciveChecking : Component
     private ILocalNotifications? _subscribedService;
     private bool _delivered;
 
-    private static NotificationReciveCheckingState S => GameRuntime.Current.State<NotificationReciveCheckingState>();
+    private static NotificationReciveCheckingState S => GameServices.Current.NotificationSubscribers;
 
-    public static NotificationReciveChecking? Instance
-    {
-        get => S.Instance;
-        private set => S.Instance = value;
-    }
+    public static NotificationReciveChecking? Instance => GameServices.Current.Notifications;
 
     /// <summary>Receives the data of the notification through which the game was opened.</summary>
     public static event NotificationRecive? NotificationReciveCheckingCallBack
@@ -39,14 +35,8 @@ public sealed class NotificationReciveChecking : Component
 
     protected override void Awake()
     {
-        // Only one start-up check per run: a second copy of the object goes away at once.
-        if (Instance is { IsDestroyed: false } serving && serving != this)
-        {
-            Runtime.Destroy(GameObject);
-            return;
-        }
         Runtime.Loader.DontDestroyOnLoad(GameObject);
-        Instance = this;
+        GameServices.Of(Runtime).Notifications = this;
     }
 
     protected override void Start()
@@ -64,7 +54,8 @@ public sealed class NotificationReciveChecking : Component
     {
         if (_subscribedService != null) _subscribedService.Opened -= OnOpenedLater;
         _subscribedService = null;
-        if (Instance == this) Instance = null;
+        var services = GameServices.Of(Runtime);
+        if (services.Notifications == this) services.Notifications = null;
     }
 
     /// <summary>Cancels the notification <paramref name="id"/>, pending or shown. Never fails.</summary>
@@ -108,7 +99,7 @@ public sealed class NotificationReciveChecking : Component
         _delivered = true;
         string data = notification.Data ?? "";
         Log(data);
-        S.Raise(data);
+        GameServices.Of(Runtime).NotificationSubscribers.Raise(data);
     }
 
     private ILocalNotifications? Service => Runtime.Services.TryGet<ILocalNotifications>();

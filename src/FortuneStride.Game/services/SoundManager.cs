@@ -12,14 +12,8 @@ namespace FortuneStride.Game.Services;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private sealed class Statics { public SoundManager? Instance; }
-
     /// <summary>The manager serving the run.</summary>
-    public static SoundManager? Instance
-    {
-        get => GameRuntime.Current.State<Statics>().Instance;
-        set => GameRuntime.Current.State<Statics>().Instance = value;
-    }
+    public static SoundManager? Instance => GameServices.Current.Sound;
 
     /// <summary>Plays the music loop (the scene sets it to loop).</summary>
     public AudioSource? loop;
@@ -44,15 +38,14 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        // A scene that holds the manager may be entered again; the manager already serving keeps
-        // the music going and the newcomer goes away with its players.
-        if (Instance is { IsDestroyed: false } serving && serving != this)
-        {
-            Runtime.Destroy(GameObject);
-            return;
-        }
         Runtime.Loader.DontDestroyOnLoad(GameObject);
-        Instance = this;
+        GameServices.Of(Runtime).Sound = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        var services = GameServices.Of(Runtime);
+        if (services.Sound == this) services.Sound = null;
     }
 
     protected override void OnEnable() => SoundSettingsChange();

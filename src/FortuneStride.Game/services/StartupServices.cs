@@ -9,51 +9,48 @@ using static FortuneStride.Game.Scenes.SceneUi;
 namespace FortuneStride.Game.Services;
 
 /// <summary>
-/// The objects that serve the whole run, created by the first scene and kept through every load:
-/// the sound manager, analytics (the ad manager reports through it), the ad manager with its cover
-/// panel, then the notifications object.
-/// In a normal start that is the splash; a developer start in a later scene (<c>--scene</c>) gets
-/// them there (see <see cref="WithStartupServices"/>).
+/// Builds the objects that serve the whole run, once per host, into the first scene before its own
+/// objects (the scene catalog's run services, see <see cref="GameScenes"/>), and keeps them through
+/// every load: the sound manager, analytics (the ad manager reports through it), the event-log
+/// sign-in, the ad manager with its cover panel, the notifications object and the job queue. A
+/// normal start builds them into the splash; a developer start in a later scene (<c>--scene</c>)
+/// into that scene, so every start has each service exactly once. They are reached through
+/// <see cref="GameServices"/>.
 /// </summary>
 public static class StartupServices
 {
     public const string AnalyticsObject = "Analytics";
     public const string SignInObject = "CorvelSignInHandler";
     public const string AdManagerObject = "AdManager";
+    public const string JobQueueObject = "VeloraMainThread";
     public const int AdPanelSortingOrder = 1000;
 
-    /// <summary>
-    /// Builds whichever service is not serving yet, nor already built into this scene, so calling
-    /// it twice for one scene, or for every scene, never makes a second copy.
-    /// </summary>
-    public static void EnsureCreated(Scene scene)
+    /// <summary>Builds every run-long service into <paramref name="firstScene"/>; the loader calls it once per runtime.</summary>
+    public static void Build(Scene firstScene)
     {
         // Every screen is laid out at the player's text size from its first frame.
         Profile.Settings.ApplyTextSize();
-        if (SoundManager.Instance is not { IsDestroyed: false }) SoundManagerObject.Create(scene);
+        SoundManagerObject.Create(firstScene);
 
-        var survivors = scene.Runtime.Loader.Persistent;
-        if (survivors.Find(AnalyticsObject) == null && scene.Find(AnalyticsObject) == null)
-        {
-            var analytics = scene.CreateObject(AnalyticsObject);
-            analytics.AddComponent<SurvivesSceneLoads>();
-            analytics.AddComponent<Analytics>();
-            analytics.AddComponent<GA>();
-        }
+        var analytics = firstScene.CreateObject(AnalyticsObject);
+        analytics.AddComponent<SurvivesSceneLoads>();
+        analytics.AddComponent<Analytics>();
+        analytics.AddComponent<GA>();
 
-        if (survivors.Find(SignInObject) == null && scene.Find(SignInObject) == null)
-        {
-            var signIn = scene.CreateObject(SignInObject);
-            signIn.AddComponent<SurvivesSceneLoads>();
-            signIn.AddComponent<CorvelSignInHandler>();
-        }
+        var signIn = firstScene.CreateObject(SignInObject);
+        signIn.AddComponent<SurvivesSceneLoads>();
+        signIn.AddComponent<CorvelSignInHandler>();
 
-        if (AdManager.Instance is not { IsDestroyed: false } && scene.Find(AdManagerObject) == null) BuildAdManager(scene);
+        BuildAdManager(firstScene);
 
         // The start-up check of notifications runs once per start, whichever scene the game starts in.
-        if (scene.Find(NotificationObjects.ObjectName) == null) NotificationObjects.EnsureCreated(scene);
+        NotificationObjects.Create(firstScene);
 
-        DeveloperLogObject.EnsureCreated(scene);
+        DeveloperLogObject.Create(firstScene);
+
+        var jobs = firstScene.CreateObject(JobQueueObject);
+        jobs.AddComponent<SurvivesSceneLoads>();
+        jobs.AddComponent<VeloraMainThread>();
     }
 
     private static void BuildAdManager(Scene scene)

@@ -15,8 +15,8 @@ public sealed class VeloraMainThread : Component
     /// <summary>The queue in use: the one created or activated last.</summary>
     public static VeloraMainThread? wkr
     {
-        get => GameRuntime.Current.State<VeloraMainThreadState>().wkr;
-        set => GameRuntime.Current.State<VeloraMainThreadState>().wkr = value;
+        get => GameServices.Current.Jobs;
+        set => GameServices.Current.Jobs = value;
     }
 
     /// <summary>Jobs waiting for the next drain.</summary>
@@ -47,7 +47,7 @@ public sealed class VeloraMainThread : Component
     // An existing queue keeps its jobs when the component is activated again.
     private void TakeOver()
     {
-        wkr = this;
+        GameServices.Of(Runtime).Jobs = this;
         myQueue ??= new Queue<Action?>();
     }
 }

@@ -17,6 +17,7 @@ public sealed class GameRuntime
     private readonly Dictionary<Type, object> _state = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IPreUpdateSystem> _preUpdateSystems = new();
+    private readonly List<IFrameStartSystem> _frameStartSystems = new();
     private double _fixedAccumulator;
 
     public GameRuntime(SceneCatalog catalog, IPreferenceStore store, IInput input, int? seed = null)
@@ -47,7 +48,12 @@ public sealed class GameRuntime
     public RandomSource Random { get; }
     public LogSink Log { get; } = new();
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Whether the window has the input focus, as the host reports it, for whoever subscribes.</summary>
     public AppFocus Focus { get; } = new();
+
+    /// <summary>The host's other window events (its size), for whoever subscribes.</summary>
+    public HostEvents Host { get; } = new();
     public IPreferenceStore Store { get; set; }
     public IInput Input { get; set; }
     public ComponentLifecycle Lifecycle { get; }
@@ -66,6 +72,9 @@ public sealed class GameRuntime
         if (!_state.TryGetValue(typeof(T), out var s)) _state[typeof(T)] = s = new T();
         return (T)s;
     }
+
+    /// <summary>Scene loads carried out at the end of one frame, each after the previous one's first-frame calls.</summary>
+    public const int MaxLoadsBeforeDraw = 4;
 
     /// <summary>The clock and the physics step's carry-over as they stood when the current frame began.</summary>
     public FrameTiming FrameStartTiming { get; private set; }
@@ -90,6 +99,12 @@ public sealed class GameRuntime
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
+    /// <summary>Adds a system that runs every frame after the clock advances, before input is read.</summary>
+    public void AddFrameStartSystem(IFrameStartSystem system) => _frameStartSystems.Add(system);
+
+    /// <summary>Draws each frame; none (the headless host) draws nothing.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
     /// <summary>Adds a system that runs every frame between the scene load and the fixed steps.</summary>
     public void AddPreUpdateSystem(IPreUpdateSystem system) => _preUpdateSystems.Add(system);
 
@@ -106,12 +121,15 @@ public sealed class GameRuntime
     public void Destroy(GameObject go) => Lifecycle.Destroy(go);
 
     /// <summary>
-    /// One frame, in this order: the clock advances (clamped); input is read; a scene load asked
-    /// for during the previous frame is carried out; pre-update systems (the interface's pointer
-    /// routing) run; fixed physics steps run and report trigger
-    /// contacts; components that have not started get Start; active components Update; due
-    /// delayed calls and sequences resume; tweens advance; active components LateUpdate.
-    /// Drawing follows, outside the runtime.
+    /// One frame, in this order: the clock advances (clamped); frame-start systems (the window's
+    /// own work) run; input is read; a scene load asked for between frames, or an asynchronous
+    /// load that may activate, is carried out; pre-update systems (the input router: host
+    /// overlays, then the interface, front to back) run; fixed physics steps run and report
+    /// trigger contacts; components that have not started get Start; active components Update;
+    /// due delayed calls and sequences resume; tweens advance; active components LateUpdate; a
+    /// scene load asked for during the frame is carried out and the new scene's components get
+    /// their first-frame call, so neither the old scene nor a screen that moves straight on is
+    /// drawn; then the renderer draws. The new scene's first update is in the next frame.
     /// </summary>
     public void RunFrame(double rawDeltaSeconds)
     {
@@ -125,6 +143,7 @@ public sealed class GameRuntime
     private void RunFramePhases(double rawDeltaSeconds)
     {
         Clock.Advance(rawDeltaSeconds);
+        for (int i = 0; i < _frameStartSystems.Count; i++) _frameStartSystems[i].FrameStart();
         Input.Poll();
         Loader.Process(Clock.DeltaTime);
         for (int i = 0; i < _preUpdateSystems.Count; i++) _preUpdateSystems[i].PreUpdate();
@@ -144,6 +163,15 @@ public sealed class GameRuntime
         Tweens.Advance(Clock.DeltaTime);
         Lifecycle.RunLateUpdates();
         Lifecycle.Compact();
+        // A scene loaded now gets its first-frame calls before it is drawn, so a screen that sends
+        // the player straight on (home to consent) is never shown; a few hops at most, so two
+        // scenes that send to each other cannot hold the frame.
+        for (int hop = 0; hop < MaxLoadsBeforeDraw && Loader.ProcessBeforeDraw(); hop++)
+        {
+            Lifecycle.RunStarts();
+            Lifecycle.Compact();
+        }
+        Renderer?.Draw(this);
     }
 
     internal void ReportError(Exception e, string where)

@@ -14,6 +14,18 @@ public sealed class SceneCatalog
 
     public SceneCatalog Add(string name, Action<Scene> build) => Add(new DelegateSceneBuilder(name, build));
 
+    /// <summary>
+    /// Builds the services that serve the whole run. The loader runs it once per runtime, into the
+    /// first scene before that scene's own objects; what it builds marks itself to survive loads.
+    /// </summary>
+    public Action<Scene>? RunServices { get; set; }
+
+    public SceneCatalog WithRunServices(Action<Scene> build)
+    {
+        RunServices = build;
+        return this;
+    }
+
     public int Count => _builders.Count;
     public ISceneBuilder this[int index] => _builders[index];
 

@@ -2,7 +2,9 @@ namespace FortuneStride.Platform.Core;
 
 /// <summary>
 /// Replaces the current scene with another one from the catalog. A load asked for during a frame
-/// is carried out at the start of the next frame, so the frame that asked finishes in the old scene.
+/// is carried out at the end of that frame, before it is drawn: the frame that asked finishes its
+/// updates in the old scene, and the old scene is never drawn again. The new scene's components
+/// are created then, get their first-frame call before the drawing, and update from the next frame.
 /// Objects handed to <see cref="DontDestroyOnLoad"/> move to a scene of their own and survive.
 /// </summary>
 public sealed class SceneLoader
@@ -11,6 +13,7 @@ public sealed class SceneLoader
     private int _pendingIndex = -1;
     private AsyncSceneLoad? _async;
     private float _asyncElapsed;
+    private bool _runServicesBuilt;
 
     internal SceneLoader(GameRuntime runtime, SceneCatalog catalog)
     {
@@ -96,13 +99,32 @@ public sealed class SceneLoader
         var scene = new Scene(_runtime, builder.Name, buildIndex);
         ActiveScene = scene;
         _runtime.Lifecycle.BeginBuild();
-        try { builder.Build(scene); }
+        try
+        {
+            if (!_runServicesBuilt)
+            {
+                _runServicesBuilt = true;
+                Catalog.RunServices?.Invoke(scene);
+            }
+            builder.Build(scene);
+        }
         finally { _runtime.Lifecycle.EndBuild(); }
         SceneLoaded?.Invoke(scene);
         return scene;
     }
 
-    /// <summary>The loader's phase of the frame.</summary>
+    /// <summary>The end of the frame: a load asked for during it is carried out before drawing.</summary>
+    internal bool ProcessBeforeDraw()
+    {
+        if (_pendingIndex < 0) return false;
+        int index = _pendingIndex;
+        _pendingIndex = -1;
+        _async = null;
+        LoadNow(index);
+        return true;
+    }
+
+    /// <summary>The loader's phase at the start of the frame: loads asked for between frames, and asynchronous ones.</summary>
     internal void Process(float deltaTime)
     {
         if (_pendingIndex >= 0)

@@ -17,6 +17,7 @@ public sealed class Text : Graphic
     private int _fontSize = DefaultFontSize;
     private bool _bold;
     private bool _wrap = true;
+    private bool _ellipsize;
     private bool _shrinkToFit;
     private float _lineSpacing = 1f;
 
@@ -39,6 +40,13 @@ public sealed class Text : Graphic
 
     /// <summary>Draws smaller when the text would not fit the rectangle, never larger than <see cref="FontSize"/>.</summary>
     public bool ShrinkToFit { get => _shrinkToFit; set { if (_shrinkToFit != value) { _shrinkToFit = value; Version++; } } }
+
+    /// <summary>
+    /// Keeps the text inside its rectangle: lines that do not fit below are dropped and the last
+    /// one shown ends in an ellipsis; with <see cref="Wrap"/>, a word wider than the rectangle is
+    /// broken. For text from outside the game's own screens (notifications).
+    /// </summary>
+    public bool Ellipsize { get => _ellipsize; set { if (_ellipsize != value) { _ellipsize = value; Version++; } } }
 
     public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Version++; } } }
 

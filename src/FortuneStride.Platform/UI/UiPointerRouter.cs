@@ -42,14 +42,17 @@ public sealed class UiPointerRouter
     /// <summary>The current press began over the interface (true through its release frame).</summary>
     public bool IsPressCapturedByUi => _captured && (In.PrimaryHeld || In.PrimaryReleased);
 
-    /// <summary>The primary pointer is held by the game: held, and the press did not begin over the interface.</summary>
-    public bool GameHeld => In.PrimaryHeld && !_captured;
+    /// <summary>An input layer in front of the interface (a playing video) took this frame's pointer.</summary>
+    public bool BlockedInFront { get; internal set; }
+
+    /// <summary>The primary pointer is held by the game: held, the press did not begin over the interface, and nothing in front took it.</summary>
+    public bool GameHeld => In.PrimaryHeld && !_captured && !BlockedInFront;
 
     /// <summary>The game's press began this frame.</summary>
-    public bool GamePressed => In.PrimaryPressed && !_captured;
+    public bool GamePressed => In.PrimaryPressed && !_captured && !BlockedInFront;
 
     /// <summary>The game's press ended this frame.</summary>
-    public bool GameReleased => In.PrimaryReleased && !_captured;
+    public bool GameReleased => In.PrimaryReleased && !_captured && !BlockedInFront;
 
     internal void Process(IInput input)
     {

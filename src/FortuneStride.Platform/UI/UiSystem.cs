@@ -1,13 +1,16 @@
 using System.Numerics;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Input;
 
 namespace FortuneStride.Platform.UI;
 
 /// <summary>
 /// The interface of one runtime: its active canvases, the layout pass that places every element
-/// and lists the graphics in drawing order, and the pointer router. It runs each frame after input
-/// is read and before the components update (see <see cref="IPreUpdateSystem"/>); the renderer
-/// lays out again right before drawing, so the picture shows this frame's changes.
+/// and lists the graphics in drawing order, and the pointer router. It is a layer of the
+/// <see cref="InputRouter"/>, behind the host's overlays and in front of the game world, so it
+/// runs each frame after input is read and before the components update; the renderer lays out
+/// again right before drawing, so the picture shows this frame's changes. Key presses go to the
+/// <see cref="IKeyHandler"/> components front to back.
 /// </summary>
 /// <remarks>
 /// Drawing order: canvases by sorting order (ties in the order they became active), and inside a
@@ -15,12 +18,17 @@ namespace FortuneStride.Platform.UI;
 /// earlier one; on one object, graphics in component order. What is drawn last is on top and
 /// takes the pointer first.
 /// </remarks>
-public sealed class UiSystem : IPreUpdateSystem
+public sealed class UiSystem : IInputHandler
 {
+    /// <summary>The interface's place among the input layers: host overlays are in front of it.</summary>
+    public const int InputLayerOrder = 0;
+
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _registered = new();
     private readonly List<Canvas> _roots = new();
     private readonly List<Graphic> _graphics = new();
+    private readonly List<IKeyHandler> _keyHandlers = new();
+    private readonly List<IKeyHandler> _looseKeyHandlers = new();
     private int _sequence;
 
     private UiSystem(GameRuntime runtime)
@@ -35,7 +43,7 @@ public sealed class UiSystem : IPreUpdateSystem
         if (runtime.Services.TryGet<UiSystem>() is { } existing) return existing;
         var ui = new UiSystem(runtime);
         runtime.Services.Set(ui);
-        runtime.AddPreUpdateSystem(ui);
+        InputRouter.Of(runtime).Add(ui);
         return ui;
     }
 
@@ -71,11 +79,59 @@ public sealed class UiSystem : IPreUpdateSystem
 
     internal void Unregister(Canvas canvas) => _registered.Remove(canvas);
 
-    void IPreUpdateSystem.PreUpdate()
+    int IInputHandler.InputOrder => InputLayerOrder;
+
+    bool IInputHandler.RoutePointer(IInput input, bool takenInFront)
     {
-        var input = _runtime.Input;
         Layout(input.ScreenWidth, input.ScreenHeight);
+        if (takenInFront)
+        {
+            Pointer.BlockedInFront = true;
+            return false;
+        }
+        Pointer.BlockedInFront = false;
         Pointer.Process(input);
+        // A press that began on the interface is its own until released; so is the wheel over it.
+        return Pointer.IsPressCapturedByUi || (Pointer.PointerOverUi && input.WheelDelta != 0);
+    }
+
+    bool IInputHandler.RouteKey(Key key)
+    {
+        for (int i = _keyHandlers.Count - 1; i >= 0; i--)
+            if (Offer(_keyHandlers[i], key)) return true;
+
+        // Handlers outside every canvas lie behind the interface, in hierarchy order. Key presses
+        // are rare, so they are looked up only when one comes.
+        _looseKeyHandlers.Clear();
+        if (_runtime.ActiveScene is { } scene) CollectLoose(scene.Roots);
+        CollectLoose(_runtime.Loader.Persistent.Roots);
+        for (int i = 0; i < _looseKeyHandlers.Count; i++)
+            if (Offer(_looseKeyHandlers[i], key)) return true;
+        return false;
+    }
+
+    private bool Offer(IKeyHandler handler, Key key)
+    {
+        if (handler is Component { IsActiveAndEnabled: false }) return false;
+        try { return handler.OnKeyPressed(key); }
+        catch (Exception e)
+        {
+            _runtime.ReportError(e, $"{handler}.{nameof(IKeyHandler.OnKeyPressed)}");
+            return true;
+        }
+    }
+
+    private void CollectLoose(IReadOnlyList<GameObject> objects)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveSelf || go.IsDestroyed || go.GetComponent<Canvas>() is { Enabled: true }) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is IKeyHandler h && comps[c].IsActiveAndEnabled) _looseKeyHandlers.Add(h);
+            CollectLoose(go.Children);
+        }
     }
 
     /// <summary>Places every element of every active canvas on a game screen of the given pixel size.</summary>
@@ -85,6 +141,7 @@ public sealed class UiSystem : IPreUpdateSystem
         ScreenHeight = screenHeight;
         _roots.Clear();
         _graphics.Clear();
+        _keyHandlers.Clear();
         foreach (var c in _registered)
             if (c.IsActiveAndEnabled && IsRootCanvas(c)) _roots.Add(c);
         // Insertion sort: stable, allocation-free, and the list is short.
@@ -186,6 +243,7 @@ public sealed class UiSystem : IPreUpdateSystem
 
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is IKeyHandler keys and Component { Enabled: true, IsDestroyed: false }) _keyHandlers.Add(keys);
             if (comps[i] is not Graphic { Enabled: true, IsDestroyed: false } g) continue;
             g.Rect = rect;
             g.LocalToCanvasMatrix = matrix;

@@ -13,7 +13,8 @@ public class PictureKitTests
     {
         var names = Kit.Select(p => p.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
-        Assert.Equal(SpriteNames.All.Concat(FortuneStride.Game.Rewards.HouseIconNames.All).OrderBy(n => n), names.OrderBy(n => n));
+        var story = Enumerable.Range(0, FortuneStride.Game.Scenes.Story.StoryContent.PanelCount).Select(FortuneStride.Game.Scenes.Story.StoryContent.PanelSprite);
+        Assert.Equal(SpriteNames.All.Concat(FortuneStride.Game.Rewards.HouseIconNames.All).Concat(story).OrderBy(n => n), names.OrderBy(n => n));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
+using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Style;
 using System.Globalization;
 using FortuneStride.Desktop.Tests.Window;
 using FortuneStride.Game.Rewards;
-using FortuneStride.Game.Scenes.Rewards;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 

@@ -29,6 +29,8 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         var loadingBar = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Loading/Card/Bar/Fill");
         var settings = ScreenLayout.CentreOf(SceneNames.HomeScreen, "Settings");
         var firstLevel = ScreenLayout.CentreOf(SceneNames.LevelSelection, "Levels/Container/LevelItem/levelActiveBg");
+        var storyPageNext = ScreenLayout.CentreOf(SceneNames.LevelSelection, "StoryPage/Next");
+        var skipStory = ScreenLayout.CentreOf(SceneNames.Game, "StoryCanvas/SafeArea/Skip");
         var next = ScreenLayout.CentreOf(SceneNames.Game, "NextButton");
         var pause = ScreenLayout.CentreOf(SceneNames.Game, "TopBar/PauseButton");
         var pausedHome = ScreenLayout.CentreOf(SceneNames.Game, "PausePanel/Body/HomeButton");
@@ -68,6 +70,10 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Assert.True(loading.Elapsed.TotalSeconds >= 0.5, $"level selection opened after {loading.Elapsed}");
         AssertBarFills(early, later, loadingBar);
         Settle();
+        // The first visit opens with the first chapter's comic page; its button leads on to the list.
+        Click(game, storyPageNext);
+        scenes.Next(SceneNames.LevelSelection, Step);
+        Settle();
 
         Click(game, firstLevel);
         scenes.Next(SceneNames.Game, Step);
@@ -78,12 +84,15 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Assert.Contains("(won)", panel);
         Assert.Equal(1, save.Int(PrefKeys.Level));
         Assert.InRange(save.Int(PrefKeys.LevelStarsPrefix + "0") ?? -1, 0, 2);
-        Assert.Equal([SceneNames.Game], scenes.Loaded.Skip(5));
+        Assert.Equal([SceneNames.Game], scenes.Loaded.Skip(6));
         Settle();
 
         Click(game, next);
         scenes.Next(SceneNames.Game, Step);
         Assert.Equal(1, save.Int(PrefKeys.SelectedLevel));
+        Settle();
+        // The second level opens with the first chapter's story, which the player skips.
+        Click(game, skipStory);
         Settle();
         Click(game, pause);
         Thread.Sleep(500);
@@ -102,7 +111,7 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Thread.Sleep(500);
 
         Assert.Equal(
-            ["Splash", "HomeScreen", "CCPAScene", "HomeScreen", "LevelSelection", "Game", "Game", "HomeScreen", "SettingsScene", "HomeScreen", "CCPAScene"],
+            ["Splash", "HomeScreen", "CCPAScene", "HomeScreen", "LevelSelection", "LevelSelection", "Game", "Game", "HomeScreen", "SettingsScene", "HomeScreen", "CCPAScene"],
             scenes.Loaded);
         Assert.DoesNotContain(" failed: System.", game.Output);
         game.Dispose();

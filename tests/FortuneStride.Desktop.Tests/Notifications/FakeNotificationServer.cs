@@ -34,6 +34,9 @@ internal sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
     /// <summary>When set, Notify calls get no answer at all.</summary>
     public volatile bool Silent;
 
+    /// <summary>When set, Notify is answered with this text instead of an id (a server gone wrong).</summary>
+    public volatile string? AnswerWithText;
+
     public string Path => FreedesktopNotifier.ObjectPath;
     public bool HandlesChildPaths => false;
 
@@ -67,6 +70,13 @@ internal sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
                 int timeout = reader.ReadInt32();
                 uint id = (uint)Interlocked.Increment(ref _lastId);
                 Notified.Enqueue(new NotifyCall(app, replaces, icon, summary, body, actions, urgency, timeout, id));
+                if (AnswerWithText is { } text)
+                {
+                    using var textWriter = context.CreateReplyWriter("s");
+                    textWriter.WriteString(text);
+                    context.Reply(textWriter.CreateMessage());
+                    break;
+                }
                 using (var writer = context.CreateReplyWriter("u"))
                 {
                     writer.WriteUInt32(id);
@@ -83,13 +93,28 @@ internal sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
     }
 
     /// <summary>The player clicks notification <paramref name="id"/> on the desktop.</summary>
-    public void Click(uint id, string action = FreedesktopNotifier.DefaultAction)
+    public void Click(uint id, string action = FreedesktopNotifier.DefaultAction) => SendClick(_connection, id, action);
+
+    /// <summary>Sends the click signal from <paramref name="connection"/>, whoever that is on the bus.</summary>
+    public static void SendClick(DBusConnection connection, uint id, string action = FreedesktopNotifier.DefaultAction) =>
+        SendActionSignal(connection, "us", (ref MessageWriter w) => { w.WriteUInt32(id); w.WriteString(action); });
+
+    /// <summary>Sends an ActionInvoked signal with any body at all, as a broken or hostile program might.</summary>
+    public void SendMalformed(string signature, BodyWriter body) => SendActionSignal(_connection, signature, body);
+
+    /// <summary>Writes a message body; the writer is a struct, so it goes by reference.</summary>
+    public delegate void BodyWriter(ref MessageWriter writer);
+
+    private static void SendActionSignal(DBusConnection connection, string signature, BodyWriter body)
     {
-        using var writer = _connection.GetMessageWriter();
-        writer.WriteSignalHeader(null, FreedesktopNotifier.ObjectPath, FreedesktopNotifier.Interface, "ActionInvoked", "us");
-        writer.WriteUInt32(id);
-        writer.WriteString(action);
-        _connection.TrySendMessage(writer.CreateMessage());
+        var writer = connection.GetMessageWriter();
+        try
+        {
+            writer.WriteSignalHeader(null, FreedesktopNotifier.ObjectPath, FreedesktopNotifier.Interface, "ActionInvoked", signature);
+            body(ref writer);
+            connection.TrySendMessage(writer.CreateMessage());
+        }
+        finally { writer.Dispose(); }
     }
 
     public void Dispose() => _connection.Dispose();

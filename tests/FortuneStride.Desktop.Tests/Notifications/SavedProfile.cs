@@ -28,6 +28,7 @@ internal sealed class SavedProfile : IDisposable
     public DesktopNotificationService Service { get; private set; } = null!;
     public List<LocalNotification> OpenedEvents { get; } = new();
     public string? StoreNotice => _store?.StartupMessage;
+    public IPreferenceStore Store => _store!.Store;
     public string ProfilePath => Path.Combine(_folder.Path, "profile.db");
 
     public static LocalNotification Notification(int id, DateTime fireUtc, string data = "d", string text = "text") =>
@@ -58,7 +59,10 @@ internal sealed class SavedProfile : IDisposable
     {
         _store = PreferenceStoreFactory.Open(_folder.Path, Log);
         var table = NotificationTable.OpenBeside(_store.Store, Log);
-        Service = new DesktopNotificationService(table, Desktop, () => UtcNow, Log);
+        var store = _store.Store;
+        // The player's notifications switch, read as the desktop game reads it.
+        Service = new DesktopNotificationService(table, Desktop, () => UtcNow, Log,
+            () => store.GetInt(Game.Profile.PrefKeys.IsNotifications) == 0);
         Service.Opened += OpenedEvents.Add;
     }
 

@@ -181,12 +181,40 @@ public class AdManagerRewardTests
     }
 
     [Fact]
-    public void Focus_changes_reach_the_service()
+    public void The_hosts_focus_changes_reach_the_service()
     {
         using var host = StartedOnScreen();
-        AdManager.Instance!.OnApplicationFocus(false);
-        AdManager.Instance.OnApplicationFocus(true);
+        host.SetFocus(false);
+        host.SetFocus(false);
+        host.SetFocus(true);
         Assert.Equal(["Focus(False)", "Focus(True)"], host.Ads.Calls.Where(c => c.StartsWith("Focus")));
+    }
+
+    [Fact]
+    public void Coming_back_to_the_window_buys_the_first_network_one_more_load_after_it_gave_up()
+    {
+        using var host = AdScenes.Host();
+        var first = new ScriptedVideoNetwork { AutoResult = false };
+        var second = new ScriptedVideoNetwork { AutoResult = false };
+        host.Runtime.Services.Set<IAdMediation>(new RewardedVideoMediation(first, second));
+        host.Load("Boot");
+        host.Load("Screen");
+        // Five failed loads, five seconds apart, and the first network stops asking.
+        host.Advance(5 * RewardedVideoMediation.FirstNetworkRetrySeconds + 2);
+        Assert.Equal(AttemptCappedLoader.MaxAttempts, first.LoadCount);
+        Assert.Contains("RVOffMAX", host.DesignEvents.Names);
+        host.Advance(20);
+        Assert.Equal(AttemptCappedLoader.MaxAttempts, first.LoadCount);
+
+        host.SetFocus(false);
+        host.Frames(1);
+        Assert.Equal(AttemptCappedLoader.MaxAttempts, first.LoadCount);
+        first.AutoResult = true;
+        host.SetFocus(true);
+        host.Frames(2);
+        Assert.Equal(AttemptCappedLoader.MaxAttempts + 1, first.LoadCount);
+        Assert.True(AdManager.Instance!.isRewardedVideoReady);
+        Assert.Contains("RvOnAgianMAX", host.DesignEvents.Names);
     }
 
     [Fact]

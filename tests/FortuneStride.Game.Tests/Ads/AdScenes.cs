@@ -21,24 +21,27 @@ internal sealed class RewardScreen : Component
     }
 }
 
-/// <summary>"Boot" holds the ad manager with its panel, "Screen" a paying screen.</summary>
+/// <summary>The run services are the ad manager with its panel; "Boot" is an empty screen, "Screen" a paying one.</summary>
 internal static class AdScenes
 {
     public static HeadlessHost Host(Action<AdManager>? configure = null)
     {
-        var catalog = new SceneCatalog()
-            .Add("Boot", scene =>
+        var catalog = new SceneCatalog
             {
-                var root = scene.CreateObject("AdManager");
-                var panel = root.CreateChild("AdPanel");
-                panel.SetActive(false);
-                panel.AddComponent<adsBG>();
-                root.AddComponent<AdManager>(a =>
+                RunServices = scene =>
                 {
-                    a.AdPanel = panel;
-                    configure?.Invoke(a);
-                });
-            })
+                    var root = scene.CreateObject("AdManager");
+                    var panel = root.CreateChild("AdPanel");
+                    panel.SetActive(false);
+                    panel.AddComponent<adsBG>();
+                    root.AddComponent<AdManager>(a =>
+                    {
+                        a.AdPanel = panel;
+                        configure?.Invoke(a);
+                    });
+                },
+            }
+            .Add("Boot", scene => scene.CreateObject("Boot"))
             .Add("Screen", scene => scene.CreateObject("Screen").AddComponent<RewardScreen>());
         return new HeadlessHost(catalog);
     }

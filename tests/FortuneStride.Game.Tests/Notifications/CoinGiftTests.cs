@@ -74,13 +74,13 @@ public class CoinGiftTests
         Assert.Same(checking, NotificationReciveChecking.Instance);
         Assert.False(checking!.IsDestroyed);
 
-        // Coming back to the first scene builds a second copy, which goes away without a second check.
+        // Coming back to the first scene builds no second copy and runs no second check.
         host.Runtime.Loader.LoadScene(NotificationHost.Start);
         host.Advance(2);
         Assert.Same(checking, NotificationReciveChecking.Instance);
         Assert.Equal(1, host.Notifications.CancelAllShownCalls);
         Assert.Equal(5, host.Notifications.ScheduleCalls.Count);
         Assert.Single(host.Runtime.Loader.Persistent.Roots, r => r.Name == NotificationObjects.ObjectName && !r.IsDestroyed);
-        Assert.Null(NotificationObjects.EnsureCreated(host.ActiveScene!));
+        Assert.Null(host.ActiveScene!.Find(NotificationObjects.ObjectName));
     }
 }

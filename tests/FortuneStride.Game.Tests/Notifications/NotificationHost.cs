@@ -4,7 +4,7 @@ using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Tests.Notifications;
 
-/// <summary>A host whose first scene holds the notifications object; "Other" is an empty screen.</summary>
+/// <summary>A host whose run services are the notifications object; "Start" and "Other" are empty screens.</summary>
 internal static class NotificationHost
 {
     public const string Start = "Start";
@@ -12,8 +12,8 @@ internal static class NotificationHost
 
     public static HeadlessHost Create(RecordingNotifications? shared = null)
     {
-        var catalog = new SceneCatalog()
-            .Add(Start, scene => NotificationObjects.Create(scene))
+        var catalog = new SceneCatalog { RunServices = scene => NotificationObjects.Create(scene) }
+            .Add(Start, scene => scene.CreateObject("Start"))
             .Add(Other, scene => scene.CreateObject("Screen"));
         var host = new HeadlessHost(catalog);
         if (shared != null) host.Runtime.Services.Set<Platform.Devices.ILocalNotifications>(shared);

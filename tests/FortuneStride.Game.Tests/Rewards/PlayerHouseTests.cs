@@ -116,7 +116,7 @@ public sealed class PlayerHouseTests
         Assert.False(rig.One<SkinSelection>().InfoPanel!.ActiveSelf); // the help is shown once per start
     }
 
-    private static float HouseCatalog_Start(ScreenRig rig) => FortuneStride.Game.Scenes.PlayerHouse.PlayerHouseSceneBuilder.TopDownSize;
+    private static float HouseCatalog_Start(ScreenRig rig) => FortuneStride.Game.Scenes.House.PlayerHouseSceneBuilder.TopDownSize;
 
     [Fact]
     public void Without_the_coins_nothing_is_spent_and_a_video_is_offered_only_when_ready_and_pays_100_once()
@@ -178,5 +178,40 @@ public sealed class PlayerHouseTests
         Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
         Assert.Equal(["event", "sound", "vibrate"], rig.Journal.Kinds.Take(3));
         Assert.Equal("event UT_PH_HomeScreen", rig.Journal.Lines[0]);
+    }
+
+    [Fact]
+    public void The_home_screen_shows_the_runner_dressed_by_the_balance_beside_the_decorations_bought()
+    {
+        var rig = new ScreenRig().WithConsent().With("coins", 15_000).With("0_Sofa", 1).With("9_Rug", 1).Boot();
+        using var _ = rig;
+        rig.Open(SceneNames.HomeScreen, "HomeScreen");
+        var looks = rig.One<PlayerLooksOnMoney>();
+        rig.Host.Frames(1);
+        Assert.Equal(["0_Sofa", "9_Rug"], looks.buyableObjectsParent!.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.True(looks.clothsPrent!.Children[3].ActiveSelf);
+    }
+
+    [Fact]
+    public void Dragging_across_the_third_person_view_turns_the_camera_around_the_house()
+    {
+        using var rig = Fresh(0);
+        var house = rig.One<SkinSelection>();
+        house.InfoPanel!.SetActive(false);
+        house.TpsButtonClick();
+        rig.Host.Frames(1);
+        var drag = rig.One<HouseOrbitDrag>();
+        var input = rig.Host.Input;
+        input.Press(new System.Numerics.Vector2(400, 900));
+        rig.Host.Frames(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.MoveTo(new System.Numerics.Vector2(400 + i * 30, 900));
+            rig.Host.Frames(1);
+        }
+        input.Release();
+        rig.Host.Frames(1);
+        Assert.InRange(drag.Yaw, 40f, 120f);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, drag.pivot!.Transform.LocalRotation);
     }
 }

@@ -57,8 +57,9 @@ public sealed class ConsentTests
         rig.With("CCPA", 0);
 
         rig.Host.Input.Tap(Platform.Input.Key.Escape);
-        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+        // Through the home screen, which sends the player on before it is ever drawn.
         Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
+        Assert.Equal(["load " + SceneNames.HomeScreen, "load " + SceneNames.CCPAScene], rig.Journal.Of("load "));
     }
 
     [Fact]
@@ -70,8 +71,9 @@ public sealed class ConsentTests
 
         policy.OnAgreeButtonClick();
         Assert.Equal(["store isPP=1"], rig.Journal.Lines);
-        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+        // The home screen sends the player straight back, before it is ever drawn.
         Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
+        Assert.Equal(["load " + SceneNames.HomeScreen, "load " + SceneNames.CCPAScene], rig.Journal.Of("load "));
     }
 
     private static readonly PublisherLinks Configured = PublisherLinks.Default with
@@ -143,6 +145,22 @@ public sealed class ConsentTests
         rig.Host.Runtime.Services.Set(PublisherLinks.Default);
         PressButton(rig, "Terms");
         Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_opener_that_takes_the_page_and_then_finds_no_browser_brings_the_notice_up()
+    {
+        using var rig = new ScreenRig().Boot();
+        rig.Open(SceneNames.CCPAScene);
+        var notice = rig.Scene.Find("TermsNotice")!;
+
+        PressButton(rig, "Terms");
+        rig.Host.Frames(2);
+        Assert.False(notice.ActiveSelf);
+
+        rig.Host.UrlOpener.FailedHandOvers++;
+        rig.Host.Frames(1);
+        Assert.True(notice.ActiveSelf);
     }
 
     internal static void PressButton(ScreenRig rig, string name) =>

@@ -12,7 +12,8 @@ public sealed class LevelSelectionTests
 {
     private static ScreenRig OpenList(int level, params (int Level, int Stars)[] stars)
     {
-        var rig = new ScreenRig().WithConsent().With("Level", level);
+        // Every chapter page seen, so the list itself is what the player has in front of them.
+        var rig = new ScreenRig().WithConsent().With("Level", level).With("storyPagesSeen", 7);
         foreach (var (n, s) in stars) rig.With("levelStars" + n, s);
         return rig.Boot().Open(SceneNames.LevelSelection, "LevelSelection");
     }

@@ -90,26 +90,6 @@ internal sealed class ScreenRig : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
-internal sealed class Journal
-{
-    public List<string> Lines { get; } = new();
-    public void Add(string line) => Lines.Add(line);
-
-    /// <summary>The kinds of entry in order (vibrate, sound, event, store, load), for handler-order checks.</summary>
-    public List<string> Kinds => Lines.Select(l => l.Split(' ')[0]).ToList();
-
-    /// <summary>The kinds up to and including the first scene load: what the handler did before the next screen took over.</summary>
-    public List<string> KindsToLoad
-    {
-        get
-        {
-            var kinds = Kinds;
-            int load = kinds.IndexOf("load");
-            return load < 0 ? kinds : kinds.Take(load + 1).ToList();
-        }
-    }
-}
-
 internal sealed class JournalHaptics : Haptics
 {
     public Journal? Journal;

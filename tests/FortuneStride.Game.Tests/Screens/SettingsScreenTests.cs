@@ -149,7 +149,8 @@ public sealed class SettingsScreenTests
         Assert.False(Settings.isCCPA_GDPR);
 
         rig.Host.Input.Tap(Key.Escape);
-        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+        // Through the home screen, which sends the player on before it is ever drawn.
         Assert.Equal(SceneNames.CCPAScene, rig.NextScene());
+        Assert.Equal(["load " + SceneNames.HomeScreen, "load " + SceneNames.CCPAScene], rig.Journal.Of("load "));
     }
 }

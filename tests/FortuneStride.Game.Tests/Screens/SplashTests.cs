@@ -14,13 +14,30 @@ public sealed class SplashTests
         using var host = new HeadlessHost(catalog);
         host.Load(catalog[0].Name);
         host.Frames(1);
+        var loaded = Loads(host);
         host.Input.Press();
         host.Input.Tap(Key.Escape);
         host.Advance(4.9);
         host.Input.Release();
         Assert.Equal(SceneNames.Splash, host.ActiveScene!.Name);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.HomeScreen, maxSeconds: 0.3));
+        Assert.True(host.RunUntil(() => loaded.Contains(SceneNames.HomeScreen), maxSeconds: 0.3));
+    }
+
+    [Fact]
+    public void A_new_player_never_sees_the_home_screen_before_the_consent_screen()
+    {
+        using var host = new HeadlessHost(GameScenes.Create());
+        var drawn = new List<string>();
+        host.Runtime.Renderer = new DrawnScenes(drawn);
+        var loaded = Loads(host);
+        host.Load(SceneNames.Splash);
+        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.CCPAScene, maxSeconds: 7));
+        host.Frames(2);
+
+        Assert.Equal([SceneNames.Splash, SceneNames.HomeScreen, SceneNames.CCPAScene], loaded);
+        Assert.DoesNotContain(SceneNames.HomeScreen, drawn);
+        Assert.Equal(SceneNames.CCPAScene, drawn[^1]);
     }
 
     [Fact]
@@ -41,11 +58,12 @@ public sealed class SplashTests
         using var host = new HeadlessHost(GameScenes.Create());
         host.Load(start);
         host.Frames(1);
+        var loaded = Loads(host);
         host.Input.Press(new System.Numerics.Vector2(x, y));
         host.Frames(1);
         host.Input.Release();
-        host.Frames(2);
-        Assert.Equal(expected, host.ActiveScene!.Name);
+        host.Frames(1);
+        Assert.Equal(expected, loaded.FirstOrDefault());
     }
 
     [Fact]
@@ -54,8 +72,18 @@ public sealed class SplashTests
         using var host = new HeadlessHost(GameScenes.Create());
         host.Load(SceneNames.Spin);
         host.Frames(1);
+        var loaded = Loads(host);
         host.Input.Tap(Key.Escape);
-        host.Frames(2);
-        Assert.Equal(SceneNames.HomeScreen, host.ActiveScene!.Name);
+        host.Frames(1);
+        Assert.Equal([SceneNames.HomeScreen], loaded.Take(1));
+    }
+
+    // Home sends a player without consent on to the consent screen within the same frame, so the
+    // trail of loads, not the scene left at the end, says where a screen led.
+    private static List<string> Loads(HeadlessHost host)
+    {
+        var loaded = new List<string>();
+        host.Runtime.Loader.SceneLoaded += s => loaded.Add(s.Name);
+        return loaded;
     }
 }

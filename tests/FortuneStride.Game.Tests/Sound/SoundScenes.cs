@@ -5,15 +5,15 @@ using FortuneStride.Platform.Core;
 namespace FortuneStride.Game.Tests.Sound;
 
 /// <summary>
-/// "Boot" holds a sound manager with its three players, as a start-up scene would; "Menu" is an
-/// ordinary screen. Clips are named loop0.., click0.., other0.. so a test reads which one played.
+/// The run services are a sound manager with its three players, built once into the first scene
+/// as the game's start-up services do; "Boot" and "Menu" are ordinary screens. Clips are named loop0.., click0.., other0.. so a test reads which one played.
 /// </summary>
 internal sealed class SoundRig : IDisposable
 {
     public SoundRig(int loops = 3, int clicks = 2, int others = 14, Action<SoundManager>? configure = null)
     {
-        var catalog = new SceneCatalog()
-            .Add("Boot", scene => BuildManager(scene, loops, clicks, others, configure))
+        var catalog = new SceneCatalog { RunServices = scene => BuildManager(scene, loops, clicks, others, configure) }
+            .Add("Boot", scene => scene.CreateObject("Boot"))
             .Add("Menu", scene => scene.CreateObject("Menu"));
         Host = new HeadlessHost(catalog);
         Audio = new RecordingAudioDevice(Host.Runtime.Clock);

@@ -5,7 +5,7 @@ namespace FortuneStride.Platform.Tests.Core;
 public class SceneLoaderTests
 {
     [Fact]
-    public void A_load_asked_for_during_a_frame_replaces_the_scene_at_the_start_of_the_next()
+    public void A_load_asked_for_during_a_frame_replaces_the_scene_before_that_frame_is_drawn()
     {
         var j = new Journal();
         using var host = TestScenes.Host(
@@ -18,17 +18,20 @@ public class SceneLoaderTests
         host.Frames(1);
         j.Clear();
 
+        var drawn = new List<string>();
+        host.Runtime.Renderer = new DrawProbe(r => drawn.Add(r.ActiveScene!.Name));
         host.Frames(1);
-        Assert.Equal(["a.Update", "a.LateUpdate"], j.Lines); // the asking frame finishes in the old scene
-        Assert.Equal("A", host.ActiveScene!.Name);
-        Assert.True(host.Runtime.Loader.IsLoadPending);
-
-        j.Clear();
-        host.Frames(1);
-        Assert.Equal(["a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable", "b.Start", "b.Update", "b.LateUpdate"], j.Lines);
+        // The asking frame finishes its updates in the old scene; the new one is built and has its
+        // first-frame call before drawing, and updates from the next frame.
+        Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable", "b.Start"], j.Lines);
+        Assert.Equal(["B"], drawn);
         Assert.Equal("B", host.ActiveScene!.Name);
         Assert.Equal(1, host.ActiveScene.BuildIndex);
         Assert.False(host.Runtime.Loader.IsLoadPending);
+
+        j.Clear();
+        host.Frames(1);
+        Assert.Equal(["b.Update", "b.LateUpdate"], j.Lines);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public static class CompletePanelLayout
 
         // ---- won form ---------------------------------------------------------------------------
         var won = Stretched(body, "WonForm");
-        var flash = Image(won, "StarsFlash", SpriteNames.Glow, Top, new Vector2(0, -230), new Vector2(640, 400), Palette.GoldLight);
+        var flash = Image(won, "StarsFlash", SpriteNames.Glow, Top, new Vector2(0, -230), new Vector2(760, 480), Palette.Gold);
         flash.GameObject.AddComponent<ImageSingleFadeInOutEffect>(f => f.speed = 0.03f);
         var stars = Image(won, "Stars", SpriteNames.TwoStars1, Top, new Vector2(0, -230), new Vector2(340, 170));
         Image(won, "CashIcon", SpriteNames.Cash, Top, new Vector2(-250, -400), new Vector2(150, 150));

@@ -64,11 +64,17 @@ public static class GameOverlayLayout
         for (int i = 1; i <= 3; i++)
             Image(bar, "Tick" + i, SpriteNames.Pill, Centre, new Vector2(-30 - (BarWidth - 20) / 2 + (BarWidth - 20) * i / 4f, 0),
                 new Vector2(8, 50), Color.White.WithAlpha(0.55f), ImageType.Sliced);
-        Image(bar, "CashIcon", SpriteNames.Cash, Centre, new Vector2(-30 - BarWidth / 2 - 10, 0), new Vector2(130, 130));
+        var tierIcon = Image(bar, "CashIcon", SpriteNames.Cash, Centre, new Vector2(-30 - BarWidth / 2 - 10, 0), new Vector2(130, 130));
         Image(bar, "GoalIcon", SpriteNames.Trophy, Centre, new Vector2(-30 + BarWidth / 2 + 40, 4), new Vector2(120, 120));
 
         var tierText = Label(bar, "Tier", "POOR", Centre, new Vector2(-30, 2), new Vector2(BarWidth - 80, 60), TypeScale.Caption, Color.White, bold: true, outline: 4);
-        bar.AddComponent<WealthTierLabel>(w => w.label = tierText);
+        bar.AddComponent<WealthTierLabel>(w =>
+        {
+            w.label = tierText;
+            w.icon = tierIcon;
+            w.tierIcons = [SpriteNames.Coin, SpriteNames.Cash, SpriteNames.CoinStack, SpriteNames.Gem, SpriteNames.Crown,
+                SpriteNames.Crown, SpriteNames.Crown];
+        });
 
         var tag = Image(canvas, "MoneyTag", SpriteNames.Pill, Top, new Vector2(0, -395), new Vector2(300, 90), Palette.PanelDark.WithAlpha(0.85f), ImageType.Sliced);
         var money = Label(tag.GameObject, "Money", "130", Centre, new Vector2(0, 2), new Vector2(260, 80), TypeScale.Heading, Palette.Tier(1), bold: true, outline: 4);

@@ -1,3 +1,4 @@
+using FortuneStride.Platform.UI;
 using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Run.Replay;
@@ -24,7 +25,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         // First of all: it seeds the random source for this run before anything draws from it.
         scene.CreateObject("RunRecorder").AddComponent<RunRecorder>();
-        scene.CreateObject("LevelManager").AddComponent<LevelManager>(l =>
+        var levelManager = scene.CreateObject("LevelManager");
+        levelManager.AddComponent<LevelManager>(l =>
         {
             // Every unlockable item may come onto the road once it is unlocked.
             l.totalObjectsToOpen = MoneyVariants.Unlockables.Length;
@@ -36,7 +38,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         StartPlaza(scene, m);
 
         var track = scene.CreateObject("Track");
-        scene.CreateObject("GroundManager").AddComponent<GroundManager>(g =>
+        var groundManager = scene.CreateObject("GroundManager");
+        groundManager.AddComponent<GroundManager>(g =>
         {
             g.PatchParent = track.Transform;
             g.Patches.AddRange(PatchTemplates.All(m));
@@ -44,15 +47,21 @@ public sealed class GameSceneBuilder : ISceneBuilder
         });
 
         var runner = Runner(scene, camera, m);
-        Interface(scene, runner);
+        var overlay = Interface(scene, runner);
         // The run trace would otherwise skip the screen players spend most of their time on.
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
+
+        // The runner and its controls wait while a chapter's story opens the level.
+        var gamePlay = scene.CreateObject("Gameplay");
+        runner.Root.SetParent(gamePlay);
+        overlay.SetParent(gamePlay);
+        Story.LevelStoryLayout.Build(scene, gamePlay, levelManager, groundManager);
     }
 
     private sealed record RunnerParts(GameObject Root, PlayerController Controller, Animator Anim, RunnerModel.Parts Model,
         ParticleSystem Collect, ParticleSystem Lose);
 
-    private static void Interface(Scene scene, RunnerParts runner)
+    private static GameObject Interface(Scene scene, RunnerParts runner)
     {
         var overlayObject = scene.CreateObject("Overlay");
         var overlay = overlayObject.AddComponent<CanvasController>();
@@ -63,14 +72,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         overlay.coinTxt = hud.CoinText;
         overlay.CompletePanel = panel.Panel;
         overlay.LevelPanelscoreText = panel.ScoreLine;
-        overlayObject.AddComponent<GameBackKey>(k =>
-        {
-            k.pauseButton = hud.PauseButton;
-            k.resumeButton = hud.ResumeButton;
-            k.pausePanel = hud.PausePanel;
-            k.completePanel = panel.Panel;
-            k.leave = overlay.BackButtonClick;
-        });
+        // The back key answers front to back: the level-complete panel (it lies on top) goes back
+        // to the level list, the pause panel resumes, and the running level pauses. The keys press
+        // the buttons' own handlers, so their vibration and events come with them.
+        overlayObject.AddComponent<KeyPress>(k => k.Action = () => hud.PauseButton.OnClick.Invoke());
+        hud.PausePanel.AddComponent<KeyPress>(k => k.Action = () => hud.ResumeButton.OnClick.Invoke());
+        panel.Panel.AddComponent<KeyPress>(k => k.Action = overlay.BackButtonClick);
         overlayObject.AddComponent<PauseOnFocusLoss>(p =>
         {
             p.pauseButton = hud.PauseButton;
@@ -88,6 +95,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             b.statusTxt = hud.MoneyText;
             b.outFitParent = runner.Model.Outfits.Transform;
         });
+        return overlayObject;
     }
 
     private static void Light(Scene scene)

@@ -1,7 +1,7 @@
 using FortuneStride.Game.Style;
 using FortuneStride.Platform.Rendering;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>The house's surfaces: warm wood and soft carpets inside, a green garden and blue water outside.</summary>
 public sealed class HouseMaterials

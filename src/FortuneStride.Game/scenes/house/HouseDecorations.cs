@@ -6,7 +6,7 @@ using FortuneStride.Platform.Rendering;
 using FortuneStride.Game.Scenes.Level;
 using static FortuneStride.Game.Scenes.Level.Shapes;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>
 /// The decoration objects of the shop, one child of the decoration parent per object in the

@@ -1,13 +1,12 @@
 using FortuneStride.Game.Style;
 using System.Numerics;
 using FortuneStride.Game.Rewards;
-using FortuneStride.Game.Scenes.Rewards;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>
 /// The house's interface over the 3D view: the top bar, the shop panel with a scrolling list of

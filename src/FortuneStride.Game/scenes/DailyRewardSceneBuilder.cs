@@ -8,7 +8,7 @@ using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.Rewards;
+namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The daily gift: a wrapped present in a glow that opens into its coins when claimed, a card

@@ -4,7 +4,7 @@ using FortuneStride.Game.Rewards;
 using FortuneStride.Game.Scenes.Level;
 using FortuneStride.Platform.Core;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>The player's runner standing at home, dressed by the coin balance.</summary>
 public static class HouseCharacter

@@ -8,7 +8,7 @@ using FortuneStride.Platform.UI;
 using FortuneStride.Game.Screens.Effects;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.Rewards;
+namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// Free coins: a video camera over a pile of coins, a card with the five-step bar and what each

@@ -6,7 +6,7 @@ using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.Rewards;
+namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The frame the reward screens share, so they read as one family: the sky with slow rays, a

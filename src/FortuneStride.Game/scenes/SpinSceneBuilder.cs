@@ -1,13 +1,15 @@
 using FortuneStride.Game.Style;
 using System.Numerics;
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Rewards;
+using FortuneStride.Game.Screens.Effects;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
 
-namespace FortuneStride.Game.Scenes.Rewards;
+namespace FortuneStride.Game.Scenes;
 
 /// <summary>
 /// The lucky wheel: eight painted segments with their prizes, a golden stand, the red pointer on
@@ -38,8 +40,20 @@ public sealed class SpinSceneBuilder : ISceneBuilder
         var canvas = RewardScreenKit.Canvas(scene, "Lucky Spin", out var rays);
         var keys = RewardScreenKit.BackButton(canvas, screenObject, screen.OnBackButtonClick);
         screen.coinsParent = RewardScreenKit.CoinPill(canvas).GameObject.Parent;
-        screen.spinsParent = RewardScreenKit.Pill(canvas, "Spins", SpriteNames.Wheel, TopLeft, new Vector2(340, -110), 300).GameObject.Parent;
+        screen.spinsParent = RewardScreenKit.Pill(canvas, "Spins", SpriteNames.Wheel, TopLeft, new Vector2(370, -110), 300).GameObject.Parent;
         canvas.AddComponent<Screens.SplashDecor>(d => { d.Rays = rays; d.RaysSpeed = 6f; });
+
+        // While spins wait, the wheel stands in a pulsing glow.
+        var glow = Image(canvas, "WheelGlow", SpriteNames.Glow, Centre, new Vector2(0, WheelY), new Vector2(WheelSize * 1.75f, WheelSize * 1.75f),
+            Palette.GoldLight).GameObject;
+        glow.AddComponent<FadeOutFadeInEffect>(f => { f.isSIsAudtoFadeInFadeOut = true; f.continueGlowing = true; f.IncreseSpeed = 0.01f; f.hideOnClose = false; });
+        glow.SetActive(false);
+        glow.Parent!.AddComponent<Avialability>(a =>
+        {
+            a.Key = PrefKeys.Spins;
+            a.OffItemOnUnavilable = [glow];
+            a.WhereToAdComponent = EffectsUi.Lively ? glow : null;
+        });
 
         // The stand behind the wheel.
         Image(canvas, "Post", SpriteNames.Rounded, Centre, new Vector2(0, WheelY - 330), new Vector2(120, 420), Palette.GoldDark, ImageType.Sliced);
@@ -69,14 +83,18 @@ public sealed class SpinSceneBuilder : ISceneBuilder
         count.GetComponent<Text>()!.Color = Palette.GoldLight;
         Label(spin.GameObject, "Caption", "SPIN", Centre, new Vector2(0, 40), new Vector2(600, 100), TypeScale.Title, bold: true, outline: 4);
         screen.spinButton = spin;
+        if (EffectsUi.Lively) EffectsUi.Shine(spin.GameObject, new Vector2(680, 230));
 
         GameObject? dialogRef = null;
         Button? watch = null;
         var dialog = RewardScreenKit.Dialog(canvas, "NoSpins", new Vector2(900, 720), panel =>
         {
-            Label(panel, "Text", SpinScene.NoSpins, Centre, new Vector2(0, 40), new Vector2(780, 200), TypeScale.Heading, Palette.Ink, bold: true).Wrap = true;
+            Label(panel, "Text", SpinScene.NoSpins, Centre, new Vector2(0, 50), new Vector2(780, 180), TypeScale.Heading - 8, Palette.Ink, bold: true).Wrap = true;
+            var refill = Element(panel, "Refill", Centre, new Vector2(0, -60), new Vector2(700, 70));
+            Image(refill, "Clock", SpriteNames.Clock, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
+            Label(refill, "Text", "A free spin every 5 minutes, up to 5", Centre, new Vector2(40, 0), new Vector2(600, 60), TypeScale.Caption, Palette.InkSoft);
             Image(panel, "Icon", SpriteNames.Wheel, Top, new Vector2(0, -130), new Vector2(160, 160));
-            watch = Button(panel, "WatchVideo", "WATCH VIDEO", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 130), new Vector2(600, 170),
+            watch = Button(panel, "WatchVideo", "WATCH VIDEO", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 120), new Vector2(600, 170),
                 screen.WatchVideoButtonClick);
             watch.GameObject.Children[0].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50, 4);
             Image(watch.GameObject, "Icon", SpriteNames.VideoCamera, new Vector2(0, 0.5f), new Vector2(80, 6), new Vector2(96, 96));

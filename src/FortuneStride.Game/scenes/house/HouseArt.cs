@@ -5,7 +5,7 @@ using FortuneStride.Platform.Rendering;
 using FortuneStride.Game.Scenes.Level;
 using static FortuneStride.Game.Scenes.Level.Shapes;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>
 /// The house without its decorations, seen from above: a lawn with hedges, four rooms with their

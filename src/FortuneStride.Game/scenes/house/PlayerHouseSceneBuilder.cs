@@ -7,7 +7,7 @@ using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using static FortuneStride.Game.Scenes.Level.Shapes;
 
-namespace FortuneStride.Game.Scenes.PlayerHouse;
+namespace FortuneStride.Game.Scenes.House;
 
 /// <summary>
 /// The player house: the house and garden seen straight from above through an orthographic
@@ -119,7 +119,7 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
             ps.StartColor = Color.FromHex(0xFFC93C);
             ps.StartColorAlt = Color.FromHex(0xFFE68A);
             ps.GravityModifier = 0.4f;
-            ps.RenderMode = ParticleRenderMode.Cube;
+            ps.RenderMode = ParticleRenderMode.Billboard;
             ps.SimulationSpace = ParticleSpace.World;
             ps.SizeOverLifetime = new FloatCurve(1f, 1f, 0f);
         });

@@ -1,0 +1,30 @@
+using FortuneStride.Platform.Core;
+using Raylib_cs;
+
+namespace FortuneStride.Desktop.Rendering;
+
+/// <summary>
+/// The frame's drawing step: every layer, back to front, into the game screen in layout units.
+/// The host shows that screen letterboxed in the window afterwards. It notes when drawing began,
+/// so the benchmark can tell the game's logic from its drawing.
+/// </summary>
+public sealed class LayeredRenderer(GameScreen screen, IFrameLayer[] layers, int layoutWidth, int layoutHeight) : IFrameRenderer
+{
+    public IFrameLayer[] Layers => layers;
+
+    /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks when the last frame's drawing began.</summary>
+    public long DrawStartedTicks { get; private set; }
+
+    /// <summary>Bytes this thread had allocated when the last frame's drawing began.</summary>
+    public long AllocatedBeforeDraw { get; private set; }
+
+    public void Draw(GameRuntime runtime)
+    {
+        AllocatedBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
+        DrawStartedTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        screen.Begin();
+        Raylib.ClearBackground(Color.Black);
+        foreach (var layer in layers) layer.Draw(runtime, layoutWidth, layoutHeight);
+        screen.End();
+    }
+}

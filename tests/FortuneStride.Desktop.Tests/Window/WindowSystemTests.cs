@@ -1,0 +1,47 @@
+using FortuneStride.Desktop.Window;
+using FortuneStride.Platform.Core;
+
+namespace FortuneStride.Desktop.Tests.Window;
+
+/// <summary>The window's per-frame work as a system of the runtime's frame, headless with a fake window.</summary>
+public class WindowSystemTests
+{
+    private sealed class FakeWindow : IHostWindow
+    {
+        public int Width { get; set; } = 540;
+        public int Height { get; set; } = 960;
+        public bool IsFocused { get; set; } = true;
+        public bool ToggleFullscreenRequested { get; set; }
+        public int Toggles;
+        public void ToggleFullscreen() => Toggles++;
+    }
+
+    [Fact]
+    public void Each_frame_fits_the_game_screen_and_announces_size_and_focus_changes_once()
+    {
+        using var host = new HeadlessHost(new SceneCatalog().Add("Empty", _ => { }));
+        var window = new FakeWindow();
+        var system = new WindowSystem(host.Runtime, window, null, 1080, 1920);
+        host.Runtime.AddFrameStartSystem(system);
+        var focus = new List<bool>();
+        var sizes = new List<(int, int)>();
+        host.Runtime.Focus.Changed += focus.Add;
+        host.Runtime.Host.WindowResized.Register(sizes.Add);
+        host.Load("Empty");
+
+        host.Frames(2);
+        window.Width = 1200;
+        window.IsFocused = false;
+        host.Frames(2);
+        window.IsFocused = true;
+        window.ToggleFullscreenRequested = true;
+        host.Frames(1);
+
+        Assert.Equal([false, true], focus);
+        Assert.Equal([(540, 960), (1200, 960)], sizes);
+        Assert.Equal(1, window.Toggles);
+        // A wide window: the portrait screen is fitted to its height and centred.
+        Assert.Equal(0.5f, system.Letterbox.Scale, 3);
+        Assert.Equal(330f, system.Letterbox.X, 3);
+    }
+}
