@@ -51,4 +51,23 @@ public sealed class ReplayWindowTests
         // Watching a run is not a run: nothing new was recorded.
         Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "*" + ReplayFile.Extension));
     }
+
+    [PointerFact]
+    public void Watch_replay_on_the_panel_plays_the_run_just_played_and_returns_to_the_panel()
+    {
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        using var game = new GameSession("--data-dir", data, "--scene", "Game", "--seed", "3", "--level", "1",
+            "--autopilot", "money", "--exit-after", "30");
+        game.WaitUntilPlaying("Game", TimeSpan.FromSeconds(30));
+        game.WaitForLine("Level panel opened (won)", TimeSpan.FromSeconds(60));
+        // The button appears once the recording has closed, a frame after the panel.
+        Thread.Sleep(500);
+        game.ClickAt(540, 1920 - 150);
+
+        game.WaitForLine("replay: The replay matches its recording", TimeSpan.FromSeconds(60));
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        // The game went on from its panel: the level was not loaded again.
+        Assert.Single(game.Output.Split('\n'), l => l.Contains("Scene Game loaded"));
+    }
 }
