@@ -52,6 +52,26 @@ public class SimulatorTests
         Assert.Equal(900 / 1200.0, costs[0].LevelsEarly, 6);
     }
 
+    [Theory]
+    [InlineData(3, 11, "greedy")]
+    [InlineData(14, 12, "greedy")]
+    [InlineData(25, 13, "random")]
+    [InlineData(29, 14, "careless")]
+    public void StoppingTheDecorationChangesNoRun(int level, int seed, string model)
+    {
+        Func<float, Players.IPlayerModel> make = model switch
+        {
+            "random" => _ => new Players.RandomPlayer(seed),
+            "careless" => _ => new Players.CarelessPlayer(),
+            _ => _ => new Players.GreedyPlayer(),
+        };
+        var withDecoration = LevelRun.Play(level, model, make, seed, 0, skipDecoration: false);
+        var without = LevelRun.Play(level, model, make, seed, 0, skipDecoration: true);
+
+        Assert.Equal(withDecoration, without);
+        Assert.True(withDecoration.ItemsTaken > 0);
+    }
+
     private static LevelFigures Level(int level, double winRate, double reward) =>
         new(level, "greedy", 100, winRate, 1 - winRate, 0, 0, 0, 0, 1, 0, 30, reward, 0, 0, 2);
 }

@@ -25,7 +25,8 @@ public static class LevelRun
     /// <summary>Wins needed for each unlockable item in turn (5, then 15 more, then 30 more ...).</summary>
     public static int WinsForItems(int items) => Enumerable.Range(0, items).Sum(i => 5 + 10 * i + 5 * i * (i - 1) / 2);
 
-    public static RunOutcome Play(int level, string modelName, Func<float, IPlayerModel> makeModel, int seed, double betweenRuns)
+    public static RunOutcome Play(int level, string modelName, Func<float, IPlayerModel> makeModel, int seed, double betweenRuns,
+        bool skipDecoration = true)
     {
         using var host = new HeadlessHost(GameScenes.Create(), seed);
         var runtime = host.Runtime;
@@ -40,6 +41,7 @@ public static class LevelRun
         for (int i = 0; i < 8 && WinsForItems(i + 1) <= level; i++) store.SetInt(PrefKeys.OpenItem(i), 1);
 
         var scene = host.Load(SceneNames.Game);
+        if (skipDecoration) Decoration.StopWhereNothingIsTouched(scene);
         host.Frames(1);
         var runner = scene.FindAll<PlayerController>()[0];
         var wealth = runner.GetComponent<PlayerBehaviorController>()!;

@@ -28,6 +28,7 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

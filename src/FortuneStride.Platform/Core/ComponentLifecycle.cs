@@ -4,21 +4,35 @@ namespace FortuneStride.Platform.Core;
 /// Keeps the lists of components that are waiting for their first frame and that update each frame,
 /// and carries out the lifecycle calls in the documented order. Removal during a frame leaves an
 /// empty slot that is compacted after the frame, so iteration never allocates or skips.
+/// Only components whose type has its own Update (or LateUpdate) are listed for it: a scene of
+/// thousands of meshes and colliders with a few dozen behaviours walks a few dozen each frame.
 /// </summary>
 public sealed class ComponentLifecycle
 {
     private readonly GameRuntime _runtime;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> s_frameCalls = new();
     private readonly List<Component?> _updating = new();
+    private readonly List<Component?> _lateUpdating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _built = new();
     private int _buildDepth;
     private int _holes;
+    private int _active;
 
     internal ComponentLifecycle(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>Number of active components that get frame calls.</summary>
-    public int ActiveCount => _updating.Count - _holes;
+    public int ActiveCount => _active;
+
+    /// <summary>Which of the per-frame calls a component type declares itself (the base ones do nothing).</summary>
+    private static (bool Update, bool LateUpdate) FrameCalls(Type type) => s_frameCalls.GetOrAdd(type, static t =>
+    {
+        const System.Reflection.BindingFlags flags =
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        bool Own(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (Own(nameof(Component.Update)), Own(nameof(Component.LateUpdate)));
+    });
 
     /// <summary>
     /// While building, components are collected and get no calls; when the outermost build ends,
@@ -95,8 +109,18 @@ public sealed class ComponentLifecycle
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
-        c.UpdateSlot = _updating.Count;
-        _updating.Add(c);
+        var (update, late) = FrameCalls(c.GetType());
+        if (update)
+        {
+            c.UpdateSlot = _updating.Count;
+            _updating.Add(c);
+        }
+        if (late)
+        {
+            c.LateUpdateSlot = _lateUpdating.Count;
+            _lateUpdating.Add(c);
+        }
+        if (update || late) _active++;
         if (!c.Started) _pendingStart.Add(c);
         try { c.OnEnable(); }
         catch (Exception e) { _runtime.ReportError(e, $"{c}.OnEnable"); }
@@ -105,12 +129,20 @@ public sealed class ComponentLifecycle
     private void Disable(Component c)
     {
         c.EnabledCalled = false;
+        bool listed = c.UpdateSlot >= 0 || c.LateUpdateSlot >= 0;
         if (c.UpdateSlot >= 0)
         {
             _updating[c.UpdateSlot] = null;
             c.UpdateSlot = -1;
             _holes++;
         }
+        if (c.LateUpdateSlot >= 0)
+        {
+            _lateUpdating[c.LateUpdateSlot] = null;
+            c.LateUpdateSlot = -1;
+            _holes++;
+        }
+        if (listed) _active--;
         _runtime.Sequences.StopAll(c);
         // The object still counts as active while its components hear about the deactivation,
         // so a routine started now (a fade-out, say) must be refused explicitly.
@@ -176,10 +208,10 @@ public sealed class ComponentLifecycle
 
     internal void RunLateUpdates()
     {
-        int count = _updating.Count;
+        int count = _lateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _updating[i];
+            var c = _lateUpdating[i];
             if (c == null || !c.Started) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { _runtime.ReportError(e, $"{c}.LateUpdate"); }
@@ -198,6 +230,15 @@ public sealed class ComponentLifecycle
             _updating[w++] = c;
         }
         _updating.RemoveRange(w, _updating.Count - w);
+        w = 0;
+        for (int r = 0; r < _lateUpdating.Count; r++)
+        {
+            var c = _lateUpdating[r];
+            if (c == null) continue;
+            c.LateUpdateSlot = w;
+            _lateUpdating[w++] = c;
+        }
+        _lateUpdating.RemoveRange(w, _lateUpdating.Count - w);
         _holes = 0;
     }
 }

@@ -12,9 +12,17 @@ public sealed class Transform
     public GameObject GameObject => _owner;
     public Transform? Parent => _owner.Parent?.Transform;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _scale = Vector3.One;
+    // Most objects never move, and world matrices are asked for every physics step and layout:
+    // the local matrix is composed again only after a change (the same arithmetic, so the same bits).
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private bool _localDirty;
+
+    public Vector3 LocalPosition { get => _position; set { _position = value; _localDirty = true; } }
+    public Quaternion LocalRotation { get => _rotation; set { _rotation = value; _localDirty = true; } }
+    public Vector3 LocalScale { get => _scale; set { _scale = value; _localDirty = true; } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied z, x, y.</summary>
     public Vector3 LocalEulerAngles
@@ -23,8 +31,18 @@ public sealed class Transform
         set => LocalRotation = MathUtil.FromEuler(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localDirty)
+            {
+                _local = Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_position);
+                _localDirty = false;
+            }
+            return _local;
+        }
+    }
 
     public Matrix4x4 WorldMatrix
     {

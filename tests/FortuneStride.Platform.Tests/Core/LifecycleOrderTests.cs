@@ -300,6 +300,40 @@ public class LifecycleOrderTests
         Assert.Equal(["built", "p.Awake", "p.OnEnable"], j.Lines);
     }
 
+    private sealed class Inert : Component { }
+
+    private sealed class LateOnly : Component
+    {
+        public Journal? J;
+        protected internal override void LateUpdate() => J!.Add("late");
+    }
+
+    [Fact]
+    public void Only_components_with_frame_calls_are_walked_each_frame_and_in_order()
+    {
+        var j = new Journal();
+        using var host = TestScenes.Host(("S", s =>
+        {
+            for (int i = 0; i < 50; i++) s.CreateObject("Mesh " + i).AddComponent<Inert>();
+            s.CreateObject("A").AddProbe(j, "a");
+            s.CreateObject("L").AddComponent<LateOnly>(l => l.J = j);
+            s.CreateObject("B").AddProbe(j, "b");
+        }));
+        host.Load("S");
+        host.Frames(1);
+        j.Clear();
+
+        host.Frames(1);
+
+        Assert.Equal(["a.Update", "b.Update", "a.LateUpdate", "late", "b.LateUpdate"], j.Lines);
+        Assert.Equal(3, host.Runtime.Lifecycle.ActiveCount);
+        host.ActiveScene!.Find("L")!.SetActive(false);
+        host.Frames(1);
+        Assert.Equal(2, host.Runtime.Lifecycle.ActiveCount);
+        Assert.Equal(2, j.Lines.Skip(5).Count(l => l.EndsWith(".LateUpdate")));
+        Assert.DoesNotContain("late", j.Lines.Skip(5));
+    }
+
     private static IEnumerator<FortuneStride.Platform.Sequences.Wait> Forever(Action step)
     {
         while (true)
