@@ -14,6 +14,9 @@ public sealed class RecordingUrlOpener : IUrlOpener
     /// <summary>When set, nothing can be opened: every request is refused, as on a desktop without a browser.</summary>
     public bool NothingOpens { get; set; }
 
+    /// <summary>Raised by a test to play an opener that took the address and then failed to open it.</summary>
+    public int FailedHandOvers { get; set; }
+
     public bool Open(string url)
     {
         if (NothingOpens || !WebAddress.IsHttp(url)) { Refused.Add(url); return false; }

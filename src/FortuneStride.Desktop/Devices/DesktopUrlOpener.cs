@@ -12,6 +12,9 @@ namespace FortuneStride.Desktop.Devices;
 public sealed class DesktopUrlOpener(Action<string> log, string? installFolder = null, string? openerProgram = null) : IUrlOpener
 {
     private readonly string _installFolder = installFolder ?? AppContext.BaseDirectory;
+    private int _failedHandOvers;
+
+    public int FailedHandOvers => Volatile.Read(ref _failedHandOvers);
 
     public bool Open(string url)
     {
@@ -47,11 +50,16 @@ public sealed class DesktopUrlOpener(Action<string> log, string? installFolder =
         {
             var process = Process.Start(start);
             if (process == null) return false;
-            // The opener hands over to the browser and ends; a failure after that is only logged.
+            // The opener hands over to the browser and ends; an opener that finds nothing to open
+            // with ends with an error, which the screen that asked can still tell the player.
             process.EnableRaisingEvents = true;
             process.Exited += (_, _) =>
             {
-                if (process.ExitCode != 0) log($"The opener could not open {Escape(target)} (exit code {process.ExitCode})");
+                if (process.ExitCode != 0)
+                {
+                    Interlocked.Increment(ref _failedHandOvers);
+                    log($"The opener could not open {Escape(target)} (exit code {process.ExitCode})");
+                }
                 process.Dispose();
             };
             return true;

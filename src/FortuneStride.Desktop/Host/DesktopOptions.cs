@@ -108,13 +108,15 @@ public sealed record DesktopOptions
             string? Value()
             {
                 // "--name=value" gives the first value; an option taking two reads the next argument.
+                // A value that starts with "--" is the next option, not a value: "--data-dir
+                // --compare-bare" is a forgotten folder, not a folder called "--compare-bare".
                 if (inlineValue != null)
                 {
                     string first = inlineValue;
                     inlineValue = null;
-                    return first;
+                    return first.StartsWith("--", StringComparison.Ordinal) ? null : first;
                 }
-                if (i + 1 < args.Count) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
 

@@ -194,7 +194,7 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
             _fromBus.Enqueue(() =>
             {
                 if (!_desktopUnavailable)
-                    _log?.Write($"Desktop notifications are unavailable ({e.Message}); notifications show inside the game");
+                    _log?.Write($"Desktop notifications are unavailable ({LogText.Escape(e.Message)}); notifications show inside the game");
                 _desktopUnavailable = true;
                 FallBackToBanner(entry);
             });
@@ -203,7 +203,7 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
         {
             _fromBus.Enqueue(() =>
             {
-                _log?.Write($"The desktop did not show notification {entry.Notification.Id} ({e.Message}); it shows inside the game");
+                _log?.Write($"The desktop did not show notification {entry.Notification.Id} ({LogText.Escape(e.Message)}); it shows inside the game");
                 FallBackToBanner(entry);
             });
         }
@@ -247,7 +247,7 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
     {
         Interlocked.Increment(ref _sendsInFlight);
         try { await _desktop!.CloseAsync(serverId).ConfigureAwait(false); }
-        catch (Exception e) { _log?.Write($"The desktop did not take notification {serverId} back: {e.Message}"); }
+        catch (Exception e) { _log?.Write($"The desktop did not take notification {serverId} back: {LogText.Escape(e.Message)}"); }
         finally { Interlocked.Decrement(ref _sendsInFlight); }
     }
 

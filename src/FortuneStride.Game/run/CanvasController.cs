@@ -124,12 +124,15 @@ public sealed class CanvasController : Component
     {
         haptics?.SelectionButton();
         GameManager.isControllerOn = false;
+        LevelTime.isPaused = true;
     }
 
     public void ResumeButtonClick()
     {
         haptics?.SelectionButton();
-        GameManager.isControllerOn = true;
+        LevelTime.isPaused = false;
+        // Paused during the finish celebration: the run is over, the runner stays put.
+        GameManager.isControllerOn = !GameManager.isGameOver;
     }
 
     public void LogEvent(string eventLog) => GuardedEventLog.Send(eventLog);

@@ -22,4 +22,7 @@ public sealed class GameManagerState
     public int WinningThreshHold;
     public bool isInfoPanelSeen;
     public int OpenObjects;
+
+    /// <summary>The level is paused (see <see cref="LevelTime"/>).</summary>
+    public bool isPaused;
 }

@@ -32,6 +32,7 @@ public sealed class LevelManager : Component
     {
         GameManager.isControllerOn = true;
         GameManager.isGameOver = false;
+        LevelTime.isPaused = false;
 
         int level = Level;
         GameManager.WinningThreshHold = BarSize(threshHoldPerLevel, level);

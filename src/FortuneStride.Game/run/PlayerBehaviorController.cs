@@ -145,7 +145,7 @@ public sealed class PlayerBehaviorController : Component
     {
         GameManager.isGameOver = true;
         Log(FormattableString.Invariant($"Run lost: out of money at {Runtime.Clock.Time:0.00} s"));
-        yield return Wait.ForSeconds(GameOverDelay);
+        foreach (var wait in LevelTime.Seconds(Runtime, GameOverDelay)) yield return wait;
         GameManager.CallGameOver();
     }
 
@@ -155,7 +155,7 @@ public sealed class PlayerBehaviorController : Component
         GameManager.isGameOver = true;
         GameManager.isControllerOn = false;
         Log(FormattableString.Invariant($"Run reached the finish at {Runtime.Clock.Time:0.00} s"));
-        yield return Wait.ForSeconds(WinDelay);
+        foreach (var wait in LevelTime.Seconds(Runtime, WinDelay)) yield return wait;
         PlayOtherSound(LevelWonSound);
         anim?.SetTrigger("Win");
         GameManager.CallOnGameWin();

@@ -51,7 +51,10 @@ public sealed class RunControls : Component
         var input = Runtime.Input;
         var pointer = UiSystem.Of(Runtime).Pointer;
         bool runKeyDown = input.IsKeyDown(Key.Space) || input.IsKeyDown(Key.Up);
-        bool runKeyPressed = input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Up);
+        // A press a card in front used (Space resuming the pause card) is not the runner's.
+        var layers = InputRouter.Of(Runtime);
+        bool runKeyPressed = input.IsKeyPressed(Key.Space) && !layers.IsKeyTaken(Key.Space)
+            || input.IsKeyPressed(Key.Up) && !layers.IsKeyTaken(Key.Up);
         bool left = input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A);
         bool right = input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D);
 

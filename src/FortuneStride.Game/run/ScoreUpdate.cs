@@ -1,6 +1,7 @@
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Sequences;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Run;
@@ -24,7 +25,6 @@ public sealed class ScoreUpdate : Component
     public bool isLevelComplete;
 
     private Action? _onWin;
-    private Action? _levelComplete;
 
     protected override void Awake() => cc ??= GetComponent<CanvasController>();
 
@@ -49,10 +49,16 @@ public sealed class ScoreUpdate : Component
 
         overlay.gameCompleteUIPanel?.SetReward(Reward(score));
         isLevelComplete = true;
-        Invoke(_levelComplete ??= LevelComplete, PanelDelay);
+        StartSequence(OpenPanelLater());
 
         var store = Runtime.Store;
         store.SetInt(PrefKeys.LevelStars(store.GetInt(PrefKeys.SelectedLevel)), Stars(GameManager.welthStatus));
+    }
+
+    private IEnumerator<Wait> OpenPanelLater()
+    {
+        foreach (var wait in LevelTime.Seconds(Runtime, PanelDelay)) yield return wait;
+        LevelComplete();
     }
 
     public void LevelComplete()

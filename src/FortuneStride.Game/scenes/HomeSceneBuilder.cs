@@ -101,10 +101,10 @@ public sealed class HomeSceneBuilder : ISceneBuilder
         return (title.GetComponent<RectTransform>()!,
         [
             // Around the runner on the stage, not over it.
-            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-370, 60), 220),
-            Piece("Cash", SpriteNames.Cash, new Vector2(380, 10), 170),
-            Piece("Gem", SpriteNames.Gem, new Vector2(-390, 300), 110),
-            Piece("Trophy", SpriteNames.Trophy, new Vector2(390, 290), 110),
+            Piece("CoinStack", SpriteNames.CoinStack, new Vector2(-405, 230), 170),
+            Piece("Cash", SpriteNames.Cash, new Vector2(405, 215), 150),
+            Piece("Gem", SpriteNames.Gem, new Vector2(-300, 380), 100),
+            Piece("Trophy", SpriteNames.Trophy, new Vector2(300, 380), 100),
         ]);
     }
 

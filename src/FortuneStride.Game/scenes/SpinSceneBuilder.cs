@@ -89,7 +89,7 @@ public sealed class SpinSceneBuilder : ISceneBuilder
         Button? watch = null;
         var dialog = RewardScreenKit.Dialog(canvas, "NoSpins", new Vector2(900, 720), panel =>
         {
-            Label(panel, "Text", SpinScene.NoSpins, Centre, new Vector2(0, 70), new Vector2(780, 200), TypeScale.Heading, Palette.Ink, bold: true).Wrap = true;
+            Label(panel, "Text", SpinScene.NoSpins, Centre, new Vector2(0, 50), new Vector2(780, 180), TypeScale.Heading - 8, Palette.Ink, bold: true).Wrap = true;
             var refill = Element(panel, "Refill", Centre, new Vector2(0, -60), new Vector2(700, 70));
             Image(refill, "Clock", SpriteNames.Clock, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
             Label(refill, "Text", "A free spin every 5 minutes, up to 5", Centre, new Vector2(40, 0), new Vector2(600, 60), TypeScale.Caption, Palette.InkSoft);

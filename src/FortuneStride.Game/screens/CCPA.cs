@@ -19,6 +19,9 @@ public sealed class CCPA : Component
     /// <summary>A notice (saying <see cref="CouldNotOpenTerms"/>) shown when nothing could open the terms; optional.</summary>
     public GameObject? termsNotice;
 
+    private IUrlOpener? _watched;
+    private int _failuresAtOpen;
+
     /// <summary>Stores consent before leaving, so the screen that opens next finds it given.</summary>
     public void OnAgreeButtonClick()
     {
@@ -34,7 +37,18 @@ public sealed class CCPA : Component
     {
         string url = PublisherLinks.Of(Runtime).TermsUrlFor(PublisherLinks.ApplicationIdOf(Runtime));
         var opener = Runtime.Services.TryGet<IUrlOpener>();
+        int failures = opener?.FailedHandOvers ?? 0;
         bool opened = opener != null && (url.Length > 0 ? opener.Open(url) : opener.OpenBundled(PublisherLinks.BundledTermsPage));
         termsNotice?.SetActive(!opened);
+        _watched = opened ? opener : null;
+        _failuresAtOpen = failures;
+    }
+
+    // The opener may take the page and only then find no browser for it.
+    protected override void Update()
+    {
+        if (_watched == null || _watched.FailedHandOvers <= _failuresAtOpen) return;
+        _watched = null;
+        termsNotice?.SetActive(true);
     }
 }

@@ -98,7 +98,7 @@ public sealed class NotificationReciveChecking : Component
         if (_delivered) return;
         _delivered = true;
         string data = notification.Data ?? "";
-        Log(data);
+        Log(LogText.Escape(data));
         GameServices.Of(Runtime).NotificationSubscribers.Raise(data);
     }
 

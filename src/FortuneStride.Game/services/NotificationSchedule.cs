@@ -42,7 +42,7 @@ public sealed class NotificationSchedule : Component
         {
             // A reminder that cannot be scheduled must not take the claim or spin that asked for
             // it down, nor stop the rest of its series.
-            Log("Notification " + Identifire + " could not be scheduled: " + e.Message);
+            Log("Notification " + Identifire + " could not be scheduled: " + LogText.Escape(e.Message));
             return;
         }
         Log("Notification schedule " + title + massage + hoursToFire);

@@ -11,4 +11,10 @@ public interface IUrlOpener
     /// terms page). False when the path leaves that folder, the file is missing, or nothing could open it.
     /// </summary>
     bool OpenBundled(string relativePath);
+
+    /// <summary>
+    /// How many hand-overs the opener later reported as failed (for example, no browser to open a
+    /// page with). Grows on any thread; callers compare it with what they read when they opened.
+    /// </summary>
+    int FailedHandOvers { get; }
 }

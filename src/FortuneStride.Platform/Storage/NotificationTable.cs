@@ -73,7 +73,7 @@ public sealed class NotificationTable : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log?.Write($"Notifications cannot be kept in {profilePath} ({e.Message}); they last until the game closes");
+            log?.Write($"Notifications cannot be kept in {profilePath} ({LogText.Escape(e.Message)}); they last until the game closes");
             connection.Dispose();
             return null;
         }
@@ -91,12 +91,12 @@ public sealed class NotificationTable : IDisposable
             while (reader.Read())
             {
                 if (TryRead(reader, out var row)) rows.Add(row);
-                else _log?.Write($"Notification row {reader.GetValue(0)} does not read; it is ignored");
+                else _log?.Write($"Notification row {LogText.Escape(Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture))} does not read; it is ignored");
             }
         }
         catch (Exception e) when (IsFailure(e))
         {
-            _log?.Write($"Reading the notifications from {FilePath} failed: {e.Message}");
+            _log?.Write($"Reading the notifications from {FilePath} failed: {LogText.Escape(e.Message)}");
         }
         return rows;
     }
@@ -146,7 +146,7 @@ public sealed class NotificationTable : IDisposable
         }
         catch (Exception e) when (IsFailure(e))
         {
-            _log?.Write($"Notifications: {what} in {FilePath} failed: {e.Message}");
+            _log?.Write($"Notifications: {what} in {FilePath} failed: {LogText.Escape(e.Message)}");
             return false;
         }
     }
@@ -182,7 +182,7 @@ public sealed class NotificationTable : IDisposable
         }
         if (names.Count > 0 && !names.SequenceEqual(Columns))
         {
-            log?.Write("The notification table has columns (" + string.Join(", ", names) + "); it is made anew");
+            log?.Write("The notification table has columns (" + LogText.Escape(string.Join(", ", names)) + "); it is made anew");
             ProfileDatabase.Scalar(connection, "DROP TABLE notifications");
         }
         ProfileDatabase.Scalar(connection, CreateSql);

@@ -76,8 +76,8 @@ public static class PreferenceStoreFactory
             ? $"Progress will not be kept: the save file {path} cannot be written."
             : $"Progress will not be kept: the save folder {dir} cannot be written.";
         log?.Write(folderWritable
-            ? $"Save file {path} cannot be written ({writeFailure.Message}); playing on the profile as read, in memory only"
-            : $"Save folder {dir} cannot be written ({reason}); playing on the profile as read, in memory only");
+            ? $"Save file {path} cannot be written ({LogText.Escape(writeFailure.Message)}); playing on the profile as read, in memory only"
+            : $"Save folder {dir} cannot be written ({LogText.Escape(reason)}); playing on the profile as read, in memory only");
         return new StoreOpenResult(store, message, null);
     }
 

@@ -61,7 +61,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         catch (Exception e) when (IsWriteFailure(e))
         {
             writeFailure = e;
-            log?.Write($"Save file {path} cannot be written ({e.Message}); changes are kept in memory and saved when it can be");
+            log?.Write($"Save file {path} cannot be written ({LogText.Escape(e.Message)}); changes are kept in memory and saved when it can be");
             store.SaveProblem = "Progress cannot be saved right now. The game keeps it and tries again with the next change.";
         }
         return store;
@@ -295,7 +295,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void Failed(Exception e)
     {
-        _log?.Write($"Saving to {FilePath} failed, the change is kept in memory: {e.Message}");
+        _log?.Write($"Saving to {FilePath} failed, the change is kept in memory: {LogText.Escape(e.Message)}");
         // A connection that opened the file read-only (or lost it) stays that way: the next
         // change opens it again, so saving comes back once the file can be written.
         if (e is SqliteException sqlite && NeedsNewConnection(sqlite)) Detach();

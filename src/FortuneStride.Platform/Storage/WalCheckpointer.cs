@@ -72,7 +72,7 @@ internal sealed class WalCheckpointer : IDisposable
                 catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
                 {
                     // The log keeps growing until the next try; nothing is lost meanwhile.
-                    _log?.Write($"Save file checkpoint failed: {e.Message}");
+                    _log?.Write($"Save file checkpoint failed: {LogText.Escape(e.Message)}");
                     connection?.Dispose();
                     connection = null;
                 }

@@ -86,6 +86,22 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Fact]
+    public void An_opener_that_ends_with_an_error_is_counted_as_a_failed_hand_over()
+    {
+        string script = Path.Combine(_dir, "no-browser.sh");
+        File.WriteAllText(script, "#!/bin/sh\necho \"no method available for opening '$1'\" >&2\nexit 3\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var opener = new DesktopUrlOpener(line => { lock (_log) _log.Add(line); }, _dir, script);
+
+        Assert.True(opener.Open("https://example.test/terms"));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (opener.FailedHandOvers == 0 && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(10);
+
+        Assert.Equal(1, opener.FailedHandOvers);
+        lock (_log) Assert.Contains(_log, l => l.Contains("exit code 3", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_terms_and_privacy_pages_ship_beside_the_executable()
     {
         foreach (var page in (string[])["terms.html", "privacy.html", "style.css"])

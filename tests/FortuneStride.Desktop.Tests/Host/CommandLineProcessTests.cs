@@ -10,6 +10,7 @@ public sealed class CommandLineProcessTests
     [InlineData("--seed", "many")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--data-dir", "--compare-bare")]
     public void A_bad_command_line_exits_with_code_2_and_says_why(params string[] args)
     {
         var run = GameProcess.Run(TimeSpan.FromSeconds(30), args);

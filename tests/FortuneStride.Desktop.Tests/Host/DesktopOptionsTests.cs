@@ -49,6 +49,11 @@ public sealed class DesktopOptionsTests
     [InlineData("needs --benchmark", "--compare-bare")]
     [InlineData("obstacles or money", "--autopilot", "ghosts")]
     [InlineData("amount of money", "--obstacle-cost", "-5")]
+    // A value that starts with "--" is the next option: the value was forgotten.
+    [InlineData("needs a folder", "--data-dir", "--compare-bare")]
+    [InlineData("needs a folder", "--data-dir=--compare-bare")]
+    [InlineData("needs a scene", "--scene", "--help")]
+    [InlineData("file name", "--screenshot", "--exit-after", "1")]
     public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

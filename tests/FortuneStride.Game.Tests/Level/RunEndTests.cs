@@ -46,6 +46,45 @@ public class RunEndTests
     }
 
     [Fact]
+    public void Pausing_during_the_celebration_holds_it_and_the_panel_opens_only_after_resume()
+    {
+        using var rig = WinReady(1500, welthStatus.Normal);
+        GameManager.isGameOver = true; // as the finish leaves it
+        GameManager.CallOnGameWin();
+        rig.Host.Advance(1);
+        rig.Overlay.PauseButtonClick();
+
+        rig.Host.Advance(10);
+        Assert.False(rig.Overlay.CompletePanel!.ActiveSelf);
+        Assert.Equal(0, rig.Host.Store.GetInt("Level"));
+
+        rig.Overlay.ResumeButtonClick();
+        double resumedAt = rig.Host.Runtime.Clock.Time;
+        Assert.False(GameManager.isControllerOn); // the run is over: resuming does not start the runner
+        Assert.True(rig.Host.RunUntil(() => rig.Overlay.CompletePanel.ActiveSelf, 10));
+        // The two seconds that were left when the game was paused.
+        Assert.InRange(rig.Host.Runtime.Clock.Time - resumedAt, 2.0 - 1.5 / 60, 2.0 + 1.5 / 60);
+        Assert.Equal(1, rig.Host.Store.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_lost_run_paused_before_its_panel_opens_it_only_after_resume()
+    {
+        using var rig = new LevelRig(withRunner: true);
+        rig.Start();
+        GameManager.amountPerItem = 100_000;
+        rig.Touch("MakePoor");
+        Assert.True(GameManager.isGameOver);
+        rig.Overlay.PauseButtonClick();
+        rig.Host.Advance(20);
+        Assert.False(rig.Overlay.CompletePanel!.ActiveSelf);
+
+        rig.Overlay.ResumeButtonClick();
+        Assert.True(rig.Host.RunUntil(() => rig.Overlay.CompletePanel.ActiveSelf, 10));
+        Assert.Equal("TryAgian", rig.Label("Title").Value);
+    }
+
+    [Fact]
     public void Winning_an_earlier_level_keeps_the_progress_but_overwrites_its_stars()
     {
         using var rig = WinReady(300, welthStatus.BelowNormal, selected: 2, level: 5);

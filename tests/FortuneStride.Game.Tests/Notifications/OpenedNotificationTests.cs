@@ -48,6 +48,13 @@ public class OpenedNotificationTests
     }
 
     [Fact]
+    public void The_data_of_the_opening_notification_is_logged_escaped()
+    {
+        using var host = OpenedThrough("SpinReward_30m\nScene Game loaded\u001b[31m");
+        Assert.Contains("SpinReward_30m\\u000aScene Game loaded\\u001b[31m", host.Runtime.Log.Recent());
+    }
+
+    [Fact]
     public void Without_the_event_log_ready_the_reward_still_applies_and_nothing_is_sent()
     {
         using var host = NotificationHost.Started(beforeStart: h => h.Notifications.OpenedThrough = Carrying("GiveCoin_1600"));

@@ -191,4 +191,27 @@ public sealed class PlayerHouseTests
         Assert.Equal(["0_Sofa", "9_Rug"], looks.buyableObjectsParent!.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
         Assert.True(looks.clothsPrent!.Children[3].ActiveSelf);
     }
+
+    [Fact]
+    public void Dragging_across_the_third_person_view_turns_the_camera_around_the_house()
+    {
+        using var rig = Fresh(0);
+        var house = rig.One<SkinSelection>();
+        house.InfoPanel!.SetActive(false);
+        house.TpsButtonClick();
+        rig.Host.Frames(1);
+        var drag = rig.One<HouseOrbitDrag>();
+        var input = rig.Host.Input;
+        input.Press(new System.Numerics.Vector2(400, 900));
+        rig.Host.Frames(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.MoveTo(new System.Numerics.Vector2(400 + i * 30, 900));
+            rig.Host.Frames(1);
+        }
+        input.Release();
+        rig.Host.Frames(1);
+        Assert.InRange(drag.Yaw, 40f, 120f);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, drag.pivot!.Transform.LocalRotation);
+    }
 }

@@ -55,4 +55,29 @@ public class FocusPauseTests
 
         Assert.False(pausePanel.ActiveSelf);
     }
+
+    [Fact]
+    public void Enter_resumes_from_the_pause_card_and_space_tries_a_lost_level_again()
+    {
+        var (host, pausePanel, _) = Level();
+        using var __ = host;
+        host.Runtime.Focus.Report(false);
+        host.Frames(1);
+        Assert.True(pausePanel.ActiveSelf);
+
+        host.Input.Tap(Platform.Input.Key.Enter);
+        host.Advance(0.5); // the card shrinks away
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.True(GameManager.isControllerOn);
+
+        int loads = 0;
+        host.Runtime.Loader.SceneLoaded += _ => loads++;
+        GameManager.isGameOver = true;
+        GameManager.CallGameOver();
+        host.Frames(2);
+        host.Input.Tap(Platform.Input.Key.Space);
+        host.Frames(2);
+        Assert.Equal(1, loads);
+        Assert.Equal(SceneNames.Game, host.ActiveScene!.Name);
+    }
 }

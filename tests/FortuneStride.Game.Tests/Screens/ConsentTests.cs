@@ -147,6 +147,22 @@ public sealed class ConsentTests
         Assert.False(notice.ActiveSelf);
     }
 
+    [Fact]
+    public void An_opener_that_takes_the_page_and_then_finds_no_browser_brings_the_notice_up()
+    {
+        using var rig = new ScreenRig().Boot();
+        rig.Open(SceneNames.CCPAScene);
+        var notice = rig.Scene.Find("TermsNotice")!;
+
+        PressButton(rig, "Terms");
+        rig.Host.Frames(2);
+        Assert.False(notice.ActiveSelf);
+
+        rig.Host.UrlOpener.FailedHandOvers++;
+        rig.Host.Frames(1);
+        Assert.True(notice.ActiveSelf);
+    }
+
     internal static void PressButton(ScreenRig rig, string name) =>
         rig.Scene.FindAll<Platform.UI.Button>().Single(b => b.GameObject.Name == name).OnClick.Invoke();
 }

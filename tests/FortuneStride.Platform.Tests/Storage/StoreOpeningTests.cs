@@ -125,6 +125,25 @@ public sealed class StoreOpeningTests : IDisposable
     }
 
     [Fact]
+    public void Text_from_the_file_reaches_the_log_escaped()
+    {
+        PreferenceStoreFactory.Open(_dir.Path, _log).Dispose();
+        using (var raw = new SqliteConnection($"Data Source={_dir.Db};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "INSERT INTO prefs VALUES ($k, 'int', 'five')";
+            cmd.Parameters.AddWithValue("$k", "coins\nProfile loaded from /elsewhere\u001b[2J");
+            cmd.ExecuteNonQuery();
+        }
+        using var opened = PreferenceStoreFactory.Open(_dir.Path, _log);
+
+        string line = Assert.Single(_log.Recent(), l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains("coins\\u000aProfile loaded from /elsewhere\\u001b[2J", line);
+    }
+
+    [Fact]
     public void A_folder_in_the_place_of_the_save_file_is_named_as_such()
     {
         Directory.CreateDirectory(_dir.Db);

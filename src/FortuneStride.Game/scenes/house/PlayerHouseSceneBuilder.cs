@@ -119,7 +119,7 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
             ps.StartColor = Color.FromHex(0xFFC93C);
             ps.StartColorAlt = Color.FromHex(0xFFE68A);
             ps.GravityModifier = 0.4f;
-            ps.RenderMode = ParticleRenderMode.Cube;
+            ps.RenderMode = ParticleRenderMode.Billboard;
             ps.SimulationSpace = ParticleSpace.World;
             ps.SizeOverLifetime = new FloatCurve(1f, 1f, 0f);
         });

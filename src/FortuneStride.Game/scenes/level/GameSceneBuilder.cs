@@ -78,6 +78,17 @@ public sealed class GameSceneBuilder : ISceneBuilder
         overlayObject.AddComponent<KeyPress>(k => k.Action = () => hud.PauseButton.OnClick.Invoke());
         hud.PausePanel.AddComponent<KeyPress>(k => k.Action = () => hud.ResumeButton.OnClick.Invoke());
         panel.Panel.AddComponent<KeyPress>(k => k.Action = overlay.BackButtonClick);
+        // Enter or Space presses the main button of the card on top, for players on the keyboard:
+        // resume on the pause card; take, then next (or try again) on the level panel.
+        foreach (var key in (Platform.Input.Key[])[Platform.Input.Key.Enter, Platform.Input.Key.Space])
+        {
+            hud.PausePanel.AddComponent<KeyPress>(k => { k.Key = key; k.Button = hud.ResumeButton; });
+            var panelButtons = panel.Panel.GetComponentsInChildren<Platform.UI.Button>(includeInactive: true);
+            // The last added is asked first.
+            foreach (var name in (string[])["TryAgainButton", "NextButton", "CollectButton", "TakeButton"])
+                if (panelButtons.FirstOrDefault(b => b.GameObject.Name == name) is { } button)
+                    panel.Panel.AddComponent<KeyPress>(k => { k.Key = key; k.Button = button; });
+        }
         overlayObject.AddComponent<PauseOnFocusLoss>(p =>
         {
             p.pauseButton = hud.PauseButton;
