@@ -8,6 +8,7 @@ public static class Program
     {
         // Before anything else, so the start-up benchmark's floor pays for nothing of the game.
         if (args is [BareWindow.Option]) return BareWindow.Run();
+        NativeMemory.LimitArenas();
         var options = DesktopOptions.Parse(args, out string? error);
         if (options == null)
         {

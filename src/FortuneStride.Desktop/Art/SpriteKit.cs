@@ -87,7 +87,7 @@ public sealed class SpriteKit : IDisposable
                 return true;
             }
             if (_total < 0 || _taken >= _total || !Waits) return false;
-            Console.WriteLine("T waitpic " + name);
+            // Not drawn yet: wait for the next picture to finish.
             _arrived.Wait();
             _taken++;
         }
@@ -161,11 +161,8 @@ public sealed class SpriteKit : IDisposable
     {
         if (_total >= 0)
         {
-            while (_taken < _total)
-            {
-                _arrived.Wait();
-                _taken++;
-            }
+            // Pictures still being drawn at exit are left to the process's end rather than waited for.
+            while (_taken < _total && _arrived.Wait(TimeSpan.FromSeconds(2))) _taken++;
             Take();
             foreach (var p in _waiting.Values) p.Dispose();
             _waiting.Clear();

@@ -30,6 +30,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
+    private Task? _warmUp;
     private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
@@ -219,6 +220,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 // The splash is on screen: now build and warm up what later scenes draw with,
                 // so the first level does not compile shaders in its first frames.
                 foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+                _warmUp = SceneWarmUp.Start(SceneNames.Game);
             }
             if (exiting) break;
         }
@@ -248,6 +250,7 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 // As after the splash's first frame in a normal start.
                 foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+                _warmUp = SceneWarmUp.Start(SceneNames.Game);
             }
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
@@ -304,6 +307,8 @@ public sealed class DesktopApp(DesktopOptions options)
         var watch = new Stopwatch();
         var during = new FrameStats(60);
         var after = new FrameStats(frames);
+        // A player's switch comes after the splash, by when the warm-up is long done.
+        _warmUp?.Wait();
         runtime.Loader.LoadScene(scene);
         for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {

@@ -50,5 +50,7 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
 
     public bool IsKeyDown(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
 
-    public bool IsKeyPressed(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k);
+    /// <remarks>Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.</remarks>
+    public bool IsKeyPressed(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k)
+        && !(key == Key.Enter && FullscreenKeys.AltHeld);
 }

@@ -18,9 +18,15 @@ internal sealed class MeshBuilder
     private readonly List<ushort> _indices = new();
 
     public int VertexCount => _positions.Count;
+    public IReadOnlyList<Vector3> Positions => _positions;
+    public IReadOnlyList<Vector3> Normals => _normals;
+    public IReadOnlyList<ushort> Indices => _indices;
 
     /// <summary>A ball of diameter 1 with <paramref name="rings"/> bands from pole to pole.</summary>
-    public static Mesh Sphere(int rings, int slices)
+    public static Mesh Sphere(int rings, int slices) => SphereShape(rings, slices).Upload();
+
+    /// <summary>The shape of <see cref="Sphere"/> before it goes to the device.</summary>
+    public static MeshBuilder SphereShape(int rings, int slices)
     {
         var b = new MeshBuilder();
         for (int r = 0; r <= rings; r++)
@@ -35,11 +41,14 @@ internal sealed class MeshBuilder
             }
         }
         b.Grid(0, rings, slices);
-        return b.Upload();
+        return b;
     }
 
     /// <summary>A tube of diameter 1 and height 1 from y = 0 up, closed at both ends.</summary>
-    public static Mesh Cylinder(int slices)
+    public static Mesh Cylinder(int slices) => CylinderShape(slices).Upload();
+
+    /// <summary>The shape of <see cref="Cylinder"/> before it goes to the device.</summary>
+    public static MeshBuilder CylinderShape(int slices)
     {
         var b = new MeshBuilder();
         int start = b.VertexCount;
@@ -53,11 +62,14 @@ internal sealed class MeshBuilder
         b.Grid(start, 1, slices);
         b.Cap(0f, -1f, slices);
         b.Cap(1f, 1f, slices);
-        return b.Upload();
+        return b;
     }
 
     /// <summary>A cone of base diameter 1 on y = 0 with its tip at y = 1, closed at the base.</summary>
-    public static Mesh Cone(int slices)
+    public static Mesh Cone(int slices) => ConeShape(slices).Upload();
+
+    /// <summary>The shape of <see cref="Cone"/> before it goes to the device.</summary>
+    public static MeshBuilder ConeShape(int slices)
     {
         var b = new MeshBuilder();
         // The side's normals lean up by the slope (radius 0.5 over height 1).
@@ -73,11 +85,14 @@ internal sealed class MeshBuilder
         }
         b.Grid(start, 1, slices);
         b.Cap(0f, -1f, slices);
-        return b.Upload();
+        return b;
     }
 
     /// <summary>raylib's torus layout: ring radius <paramref name="size"/> / 2, tube radius <paramref name="radius"/> × size / 2, in the XY plane.</summary>
-    public static Mesh Torus(float radius, float size, int radialSegments, int sides)
+    public static Mesh Torus(float radius, float size, int radialSegments, int sides) => TorusShape(radius, size, radialSegments, sides).Upload();
+
+    /// <summary>The shape of <see cref="Torus"/> before it goes to the device.</summary>
+    public static MeshBuilder TorusShape(float radius, float size, int radialSegments, int sides)
     {
         var b = new MeshBuilder();
         float ringR = size * 0.5f, tubeR = radius * size * 0.5f;
@@ -94,7 +109,7 @@ internal sealed class MeshBuilder
             }
         }
         b.Grid(0, radialSegments, sides);
-        return b.Upload();
+        return b;
     }
 
     private void Vertex(Vector3 position, Vector3 normal, Vector2 uv)
@@ -142,7 +157,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>Copies the arrays into raylib's memory (it frees them with the mesh) and sends them to the device.</summary>
-    private unsafe Mesh Upload()
+    public unsafe Mesh Upload()
     {
         if (VertexCount > ushort.MaxValue) throw new InvalidOperationException("A mesh of more than 65,535 vertices needs 32-bit indices.");
         var mesh = new Mesh { VertexCount = VertexCount, TriangleCount = _indices.Count / 3 };

@@ -88,6 +88,8 @@ public sealed class UiRenderer : IFrameLayer
             {
                 Sprites.Waits = true;
                 _texts.WaitForFonts = true;
+                // Everything is on the device: what the workers drew it in can go back.
+                Host.NativeMemory.Trim();
             }
         }
         var ui = UiSystem.Of(runtime);

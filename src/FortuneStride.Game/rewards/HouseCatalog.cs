@@ -18,10 +18,10 @@ public static class HouseCatalog
         new("House Plants", HouseIconNames.Plant, 1_200, ["PlantLiving", "PlantHall", "PlantBedroom", "PlantKitchen"]),
         new("Round Rug", HouseIconNames.Rug, 2_500, ["Rug"]),
         new("Dining Set", HouseIconNames.Table, 3_000, ["DiningTable", "DiningChairs"]),
-        new("Big Television", HouseIconNames.Television, 4_000, ["Television", "Speakers"]),
-        new("King Bed", HouseIconNames.Bed, 6_500, ["Bed", "Nightstands"]),
-        new("Swimming Pool", HouseIconNames.Pool, 15_000, ["Pool", "SunLoungers"]),
-        new("Sports Car", HouseIconNames.Car, 45_000, ["SportsCar"]),
+        new("Big Television", HouseIconNames.Television, 5_000, ["Television", "Speakers"]),
+        new("King Bed", HouseIconNames.Bed, 9_000, ["Bed", "Nightstands"]),
+        new("Swimming Pool", HouseIconNames.Pool, 32_000, ["Pool", "SunLoungers"]),
+        new("Sports Car", HouseIconNames.Car, 90_000, ["SportsCar"]),
     ];
 
     /// <summary>Every decoration's key in index order: "0_Sofa", "1_Armchair", ...</summary>

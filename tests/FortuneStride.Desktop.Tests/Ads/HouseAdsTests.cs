@@ -144,6 +144,28 @@ public sealed class HouseAdsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_card_kept_back_waits_for_its_call_and_closing_it_before_then_changes_nothing()
+    {
+        ServeFourGameFeed();
+        var store = new MemoryPreferenceStore();
+        using var run = Start(store);
+        run.Ads.autoShowAdWhenRedy = false;
+        PlayUntil(run, () => run.Ads.isHouseAdready);
+        run.Host.Frames(5);
+        Assert.False(run.Card.ActiveSelf);
+        Assert.Equal(0, store.GetInt(PrefKeys.HouseAdCount));
+
+        run.Ads.HideHouseAd();
+        Assert.True(run.Ads.isHouseAdready);
+        Assert.Equal(1, _server.Hits("/gem.png"));
+
+        run.Ads.ShowHouseAd();
+        PlayUntil(run, () => run.Shows == 1);
+        Assert.Equal("Gem Garden", run.ShownName);
+        Assert.Equal(1, store.GetInt(PrefKeys.HouseAdCount));
+    }
+
     public static TheoryData<string, string> BadDownloads => new()
     {
         { "invalid JSON", "feed is not a valid game list" },

@@ -40,15 +40,22 @@ public sealed class KeyboardAndWindowTests
     }
 
     [PointerFact]
-    public void The_window_opens_where_and_as_large_as_it_was_left()
+    public void Alt_Enter_fills_the_screen_and_the_window_opens_where_and_as_large_as_it_was_left()
     {
         using var dir = new TempFolder();
         string data = dir.File("data");
-        using (var first = new GameSession("--data-dir", data, "--scene", "HomeScreen", "--exit-after", "6"))
+        using (var first = new GameSession("--data-dir", data, "--scene", "HomeScreen", "--exit-after", "8"))
         {
             first.WaitUntilPlaying("HomeScreen", Startup);
             Xdotool.Run("windowsize", "--sync", first.Window, "600", "840");
             Xdotool.Run("windowmove", "--sync", first.Window, "120", "60");
+            Thread.Sleep(1000);
+            // Left in fullscreen: the place kept is the window's own, from before.
+            Xdotool.Run("windowfocus", "--sync", first.Window);
+            Hold("alt", "Return");
+            var screen = Xdotool.Run("getdisplaygeometry").Split(' ');
+            var full = Xdotool.Run("getwindowgeometry", "--shell", first.Window);
+            Assert.Equal((screen[0], screen[1]), (Value(full, "WIDTH"), Value(full, "HEIGHT")));
             Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(30)));
         }
         var save = new SaveFile(data);
@@ -82,6 +89,14 @@ public sealed class KeyboardAndWindowTests
 
         Assert.DoesNotContain("Text does not fit", normalLog + largeLog);
         Assert.True(large > normal * 1.4, $"label ink at 100 %: {normal}, at 150 %: {large}");
+    }
+
+    /// <summary>Holds the keys down for a few frames, as a hand does (a press and release within one frame is not seen).</summary>
+    private static void Hold(params string[] keys)
+    {
+        foreach (var k in keys) { Xdotool.Run("keydown", k); Thread.Sleep(100); }
+        foreach (var k in keys.Reverse()) { Xdotool.Run("keyup", k); Thread.Sleep(100); }
+        Thread.Sleep(700);
     }
 
     private static string Value(string shell, string name) =>

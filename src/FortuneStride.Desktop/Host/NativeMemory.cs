@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace FortuneStride.Desktop.Host;
+
+/// <summary>
+/// The C allocator's side of the game's memory on Linux (glibc). raylib, the image and font
+/// rasterisers and the software renderer allocate there, many of them on worker threads, and glibc
+/// gives every such thread an arena of its own that keeps what was freed: start-up's pictures
+/// and atlases, made and released on workers, would stay resident all game long.
+/// </summary>
+public static partial class NativeMemory
+{
+    private const int ArenaMax = -8; // M_ARENA_MAX
+
+    /// <summary>Call first thing, before threads start: two arenas serve the game's few busy threads.</summary>
+    public static void LimitArenas()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(ArenaMax, 2); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>Hands memory freed by the C allocator back to the system (after start-up's work is done).</summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+}

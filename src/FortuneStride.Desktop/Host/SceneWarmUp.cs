@@ -1,0 +1,39 @@
+using FortuneStride.Desktop.Input;
+using FortuneStride.Game.Scenes;
+using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Storage;
+
+namespace FortuneStride.Desktop.Host;
+
+/// <summary>
+/// Builds a scene once, and plays a few frames of it, in a runtime of its own on a worker thread
+/// while the splash is on screen: the first build of the level scene otherwise compiles all of
+/// its code in the frame that switches to it, a hitch of several normal frames. The runtime is
+/// private (its own memory profile, no device services, never drawn) and thrown away after;
+/// the current runtime is per thread of work, so the game's own is never touched.
+/// </summary>
+public static class SceneWarmUp
+{
+    public static Task Start(params string[] scenes) => Task.Factory.StartNew(() =>
+    {
+        foreach (var name in scenes)
+        {
+            try
+            {
+                var runtime = new GameRuntime(GameScenes.Create(), new MemoryPreferenceStore(),
+                    new RaylibInput(DesktopApp.GameWidth, DesktopApp.GameHeight), seed: 1)
+                {
+                    RethrowComponentErrors = false,
+                };
+                runtime.Loader.LoadNow(name);
+                for (int i = 0; i < 5; i++) runtime.RunFrame(1.0 / 60);
+                runtime.Loader.LoadNow(SceneNames.Splash);
+            }
+            // A warm-up that fails costs the game nothing but the hitch it was meant to spare.
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Console.Error.WriteLine($"Warming up scene {name} failed: {e.Message}");
+            }
+        }
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+}
