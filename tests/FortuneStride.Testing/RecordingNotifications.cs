@@ -72,7 +72,7 @@ public sealed class RecordingNotifications : ILocalNotifications
     /// <summary>Moves every pending notification whose fire time has come to the shown ones.</summary>
     public int ShowDue()
     {
-        var now = _wall?.Now ?? DateTime.Now;
+        var now = (_wall ?? SystemWallClock.Instance).Now;
         var due = _pending.Values.Where(n => n.FireTime <= now).ToList();
         foreach (var n in due)
         {

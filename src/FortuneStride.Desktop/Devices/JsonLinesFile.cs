@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Desktop.Devices;
 
@@ -21,7 +22,7 @@ internal sealed class JsonLinesFile : IDisposable
     public JsonLinesFile(string path, Func<DateTime>? utcNow = null)
     {
         Path = path;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _utcNow = utcNow ?? (() => SystemWallClock.UtcNow);
     }
 
     public string Path { get; }

@@ -1,3 +1,5 @@
+using FortuneStride.Platform.Core;
+
 namespace FortuneStride.Platform.Storage;
 
 /// <summary>Tuning of the SQLite store; the defaults suit the game.</summary>
@@ -14,5 +16,5 @@ public sealed class PreferenceStoreOptions
     public TimeSpan CheckpointInterval { get; init; } = TimeSpan.FromMilliseconds(500);
 
     /// <summary>Clock for the time stamp in the name of a file that is set aside.</summary>
-    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; init; } = () => SystemWallClock.UtcNow;
 }

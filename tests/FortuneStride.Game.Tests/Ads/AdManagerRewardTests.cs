@@ -177,7 +177,9 @@ public class AdManagerRewardTests
         AdManager.Instance!.LogEvent("Shop:Open");
         Assert.Equal(["Shop:Open"], host.DesignEvents.Names);
         host.DesignEvents.ThrowOnSend = new InvalidOperationException("down");
-        AdManager.Instance.LogEvent("Shop:Close");
+        var failure = Record.Exception(() => AdManager.Instance.LogEvent("Shop:Close"));
+        Assert.Null(failure);
+        Assert.Equal(["Shop:Open"], host.DesignEvents.Names);
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public class ItemProgressTests
     [InlineData(15, "New Item\n93.33334%", "New Item\n Unlocked", 1)]
     public void With_the_first_item_unlocked_the_second_needs_fifteen_wins(int wins, string first, string last, int unlocked)
     {
+        // The percentage is text for the player, in the player's number format.
+        using var english = new CultureScope("en-US");
         using var rig = WithProfile(winLevel: wins - 1, openItems: 0);
         var p = Play(rig);
 

@@ -61,9 +61,8 @@ public class LevelRunTests
         using var host = Start(levelIndex, seed);
         double seconds = HoldToFinish(host);
         var runner = host.ActiveScene!.FindAll<PlayerBehaviorController>()[0];
-        // A centre-holding run may lose on a hard level; only a finished run says how long the track is.
-        Console.WriteLine($"DEBUG L{levelIndex} s{seed} {seconds:F2}s money {runner.currentPoint} tier {GameManager.welthStatus}");
-        if (runner.currentPoint < 0) return;
+        // Only a finished run says how long the track is; these seeds give centre-holding runs that finish.
+        Assert.True(runner.currentPoint >= 0, $"the run on level {levelIndex + 1} with seed {seed} was lost");
         Assert.InRange(seconds, min, max);
     }
 

@@ -32,14 +32,15 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("PlaySpinButtonClick", "UT_H_Spin", "Spin")]
-    [InlineData("OpenDailyReward", "UT_H_DailyReward", "DailyReward")]
-    [InlineData("OpenRewardedVideo", "UT_H_RewardedVideo", "RewardedVideo")]
-    [InlineData("OpenSettingsButton", "UT_H_SettingsScene", "SettingsScene")]
+    [InlineData("Spin", "UT_H_Spin", "Spin")]
+    [InlineData("Daily", "UT_H_DailyReward", "DailyReward")]
+    [InlineData("Free Coins", "UT_H_RewardedVideo", "RewardedVideo")]
+    [InlineData("Settings", "UT_H_SettingsScene", "SettingsScene")]
     public void A_hub_button_vibrates_clicks_sends_its_event_and_then_opens_its_screen(string button, string eventName, string scene)
     {
         using var rig = OpenHome();
-        typeof(HomeScreen).GetMethod(button)!.Invoke(rig.One<HomeScreen>(), null);
+        // Clicked where it is drawn, through the input router, as a player would.
+        Pointer.Click(rig.Host, rig.Scene.FindAll<Button>().Single(b => b.GameObject.Name == button).GameObject);
 
         Assert.Equal(scene, rig.NextScene());
         // The screen opened may write and send on its own as it becomes active, before its load is noted.

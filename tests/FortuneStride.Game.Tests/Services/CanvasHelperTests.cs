@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
@@ -48,7 +49,7 @@ public sealed class CanvasHelperTests
             h => h.Runtime.Services.Set<IScreenMetrics>(screen));
         stage.Host.Frames(1);
         var seen = new List<string>();
-        CanvasHelper.OnResolutionOrOrientationChanged += () => seen.Add($"changed, A {Anchors(a).Min.X:0.000}");
+        CanvasHelper.OnResolutionOrOrientationChanged += () => seen.Add(string.Create(CultureInfo.InvariantCulture, $"changed, A {Anchors(a).Min.X:0.000}"));
 
         screen.Orientation = ScreenOrientation.LandscapeLeft;
         screen.Width = 2340;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Storage;
 using Microsoft.Data.Sqlite;
@@ -125,7 +126,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             cmd.CommandText = "SELECT key, type, typeof(value), value FROM prefs ORDER BY key";
             using var rows = cmd.ExecuteReader();
             var seen = new List<string>();
-            while (rows.Read()) seen.Add($"{rows.GetString(0)}|{rows.GetString(1)}|{rows.GetString(2)}|{rows.GetValue(3)}");
+            while (rows.Read()) seen.Add($"{rows.GetString(0)}|{rows.GetString(1)}|{rows.GetString(2)}|{Convert.ToString(rows.GetValue(3), CultureInfo.InvariantCulture)}");
             Assert.Equal(["LastActiveScene|string|text|HomeScreen", "coins|int|integer|12", "musicVolume|float|real|0.5"], seen);
         }
         using var check = new SqliteConnection($"Data Source={_dir.Db};Pooling=False");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Tweening;
@@ -14,7 +15,7 @@ public sealed class TweenCallbackTests : IDisposable
     public void Each_update_hands_over_the_value_then_calls_update_and_the_end_calls_completion_last()
     {
         var log = new List<string>();
-        _stage.Tweens.Value(_stage.Box, 2f, 4f, 0.1f, v => log.Add($"value {v:0.000}"))
+        _stage.Tweens.Value(_stage.Box, 2f, 4f, 0.1f, v => log.Add(string.Create(CultureInfo.InvariantCulture, $"value {v:0.000}")))
             .SetOnUpdate(() => log.Add("update"))
             .SetOnComplete(() => log.Add("complete"));
 
