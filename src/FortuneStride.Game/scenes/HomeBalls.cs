@@ -9,10 +9,11 @@ using static FortuneStride.Game.Scenes.SceneUi;
 namespace FortuneStride.Game.Scenes;
 
 /// <summary>
-/// The playful layer behind the hub: glossy balls thrown up from below the screen that float
-/// under a light gravity, bounce off the screen's sides and each other with a soft knock, change
-/// colour as they go and drop out at the bottom to be thrown again. The physics works in metres,
-/// a hundred canvas units each, so the screen is 10.8 by 19.2.
+/// The playful layer behind the hub's buttons: glossy balls that drift down from the sky under a
+/// light gravity, bounce on the back of the runner's podium, off the runner and off each other with
+/// a soft knock, change colour as they go, roll off the podium's ends and drop out at the bottom to
+/// be dropped again. The physics works in metres, a hundred canvas units each, so the screen is
+/// 10.8 by 19.2; the podium and the runner are where the home screen's camera shows them.
 /// </summary>
 public static class HomeBalls
 {
@@ -22,13 +23,20 @@ public static class HomeBalls
     public const float GravityScale = 0.2f;
     public const int TrailGhosts = 5;
 
+    /// <summary>The back rim of the podium as the camera shows it: the top of the floor the balls bounce on.</summary>
+    public const float PodiumY = 9.3f;
+    public static readonly Vector2 PodiumEnds = new(1.7f, 9.1f);
+    /// <summary>The runner standing on the podium: centre and size.</summary>
+    public static readonly Vector2 RunnerAt = new(5.35f, 10.0f);
+    public static readonly Vector2 RunnerSize = new(1.3f, 3.2f);
+
     // Balls already in the air when the screen opens: position and velocity in metres.
     private static readonly (Vector2 At, Vector2 Velocity)[] Opening =
     [
-        (new(2.2f, 6.5f), new(1.4f, 3.2f)),
-        (new(8.4f, 11.5f), new(-1.2f, 1.8f)),
-        (new(5.2f, 3.0f), new(0.6f, 5.0f)),
-        (new(3.6f, 15.2f), new(-0.8f, -0.4f)),
+        (new(2.4f, 13.5f), new(0.9f, 0.6f)),
+        (new(8.3f, 16.0f), new(-1.1f, -0.5f)),
+        (new(3.6f, 17.8f), new(0.7f, -1.0f)),
+        (new(7.2f, 11.2f), new(-0.8f, 1.5f)),
     ];
 
     public static void Build(GameObject canvas)
@@ -38,7 +46,8 @@ public static class HomeBalls
         var height = 1920f / UnitsPerMetre;
         Wall(layer, "LeftWall", new Vector2(-0.5f, height / 2), new Vector2(1f, height * 3));
         Wall(layer, "RightWall", new Vector2(width + 0.5f, height / 2), new Vector2(1f, height * 3));
-        Wall(layer, "Ceiling", new Vector2(width / 2, height + 0.5f), new Vector2(width + 2, 1f));
+        Wall(layer, "Podium", new Vector2((PodiumEnds.X + PodiumEnds.Y) / 2, PodiumY - 0.5f), new Vector2(PodiumEnds.Y - PodiumEnds.X, 1f), 1f);
+        Wall(layer, "Runner", RunnerAt, RunnerSize);
 
         var recycler = layer.CreateChild("OffScreen");
         recycler.Transform.LocalPosition = new Vector3(width / 2, -3f, 0);
@@ -46,7 +55,13 @@ public static class HomeBalls
         recycler.AddComponent<OffScreen>();
 
         var pool = Stretched(layer, "Pool");
-        pool.AddComponent<BallLauncher>(l => l.Interval = 1.3f);
+        pool.AddComponent<BallLauncher>(l =>
+        {
+            l.Interval = 1.6f;
+            l.LaunchY = height + Radius + 0.2f;
+            l.VerticalSpeed = new Vector2(-2.2f, -0.6f);
+            l.SideSpeed = new Vector2(0.6f, 1.8f);
+        });
         float volume = 0.22f * Profile.Settings.soundVolume;
         for (int i = 0; i < Count; i++)
         {
@@ -63,11 +78,11 @@ public static class HomeBalls
         }
     }
 
-    private static void Wall(GameObject layer, string name, Vector2 centre, Vector2 size)
+    private static void Wall(GameObject layer, string name, Vector2 centre, Vector2 size, float bounciness = 0.9f)
     {
         var wall = layer.CreateChild(name);
         wall.Transform.LocalPosition = new Vector3(centre, 0);
-        wall.AddComponent<BoxCollider2D>(b => { b.Size = size; b.Bounciness = 0.9f; });
+        wall.AddComponent<BoxCollider2D>(b => { b.Size = size; b.Bounciness = bounciness; });
     }
 
     private static GameObject Ball(GameObject pool, int index, float volume)

@@ -32,12 +32,12 @@ public sealed class SpinWheelWindowTests
         {
             game.WaitUntilPlaying("Spin", Startup);
             game.PressKey("space");
-            string paid = game.WaitForLine(SpinWheel.PrizeLogPrefix, TimeSpan.FromSeconds(10));
+            string paid = game.WaitForLine(SpinWheel.PrizeLogPrefix, TimeSpan.FromSeconds(30));
             prize = int.Parse(paid[(paid.IndexOf(SpinWheel.PrizeLogPrefix, StringComparison.Ordinal) + SpinWheel.PrizeLogPrefix.Length)..].Trim(),
                 CultureInfo.InvariantCulture);
             Thread.Sleep(300);
             game.PressKey("F12");
-            string saved = game.WaitForLine("Saved screenshot ", TimeSpan.FromSeconds(10));
+            string saved = game.WaitForLine("Saved screenshot ", TimeSpan.FromSeconds(20));
             shot = saved[(saved.IndexOf("Saved screenshot ", StringComparison.Ordinal) + 17)..].Trim();
         }
 

@@ -89,7 +89,8 @@ internal static class HouseInterface
                 Centre, new Vector2(0, -90), new Vector2(780, 200), TypeScale.Body, Palette.InkSoft).Wrap = true;
         }, out var infoClose);
         var infoObject = info;
-        Button(info.Children[0], "Ok", "LET'S GO", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 120), new Vector2(460, 150), () => infoObject.SetActive(false));
+        Button(info.Children[0], "Ok", "LET'S GO", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 120), new Vector2(460, 150),
+            infoObject.GetComponent<Screens.Effects.ShrinkThenHide>()!.Close);
         info.SetActive(true);
         RewardScreenKit.CloseOnBack(info, infoClose);
         house.InfoPanel = info;

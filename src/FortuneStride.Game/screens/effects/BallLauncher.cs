@@ -6,7 +6,8 @@ namespace FortuneStride.Game.Screens.Effects;
 
 /// <summary>
 /// Keeps the decorative balls coming: every <see cref="Interval"/> seconds the first hidden ball
-/// among this object's children is shown again just below the bottom edge and thrown upwards.
+/// among this object's children is shown again at <see cref="LaunchY"/> (below the bottom edge to
+/// throw it up, above the top to drop it) and sent on its way, sideways towards the middle.
 /// Balls that fall off the screen are hidden and moved to the back by <see cref="OffScreen"/>.
 /// Positions are physics units.
 /// </summary>
@@ -15,8 +16,10 @@ public sealed class BallLauncher : Component
     public float Interval = 1.6f;
     public float LaunchY = -0.6f;
     public Vector2 LaunchX = new(1.2f, 9.6f);
-    public Vector2 UpSpeed = new(5.8f, 7.6f);
-    public Vector2 SideSpeed = new(-2.2f, 2.2f);
+    /// <summary>Range of the vertical speed, upwards positive.</summary>
+    public Vector2 VerticalSpeed = new(5.8f, 7.6f);
+    /// <summary>Range of the sideways speed; the direction is towards the middle.</summary>
+    public Vector2 SideSpeed = new(0f, 2.2f);
 
     private float _wait;
 
@@ -40,11 +43,10 @@ public sealed class BallLauncher : Component
             child.Transform.Position = new Vector3(x, LaunchY, 0);
             if (child.GetComponent<Rigidbody2D>() is { } body)
             {
-                // Thrown towards the middle, so balls from the sides cross the screen.
-                float side = Random.Range(SideSpeed.X, SideSpeed.Y);
-                float middle = (LaunchX.X + LaunchX.Y) / 2;
-                if ((x < middle && side < 0) || (x > middle && side > 0)) side = -side;
-                body.Velocity = new Vector2(side, Random.Range(UpSpeed.X, UpSpeed.Y));
+                // Towards the middle, so balls from the sides cross the screen.
+                float side = MathF.Abs(Random.Range(SideSpeed.X, SideSpeed.Y));
+                if (x > (LaunchX.X + LaunchX.Y) / 2) side = -side;
+                body.Velocity = new Vector2(side, Random.Range(VerticalSpeed.X, VerticalSpeed.Y));
             }
             child.SetActive(true);
             return true;
