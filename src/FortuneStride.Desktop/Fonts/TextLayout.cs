@@ -41,7 +41,7 @@ public sealed class TextLayout
         MathF.Abs(RectWidth - width) < 0.01f && MathF.Abs(RectHeight - height) < 0.01f;
 
     public void Build(UiText text, float width, float height, FontFace face, float textScale = 1f,
-        IReadOnlyList<UiRect>? obstacles = null)
+        IReadOnlyList<UiRect>? obstacles = null, bool keepOneLine = false)
     {
         Version = text.Version;
         TextScale = textScale;
@@ -56,7 +56,7 @@ public sealed class TextLayout
         if (text.Ellipsize) _source.AddRange(_codepoints);
 
         float size = MathF.Max(1, text.FontSize);
-        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale, obstacles)) return;
+        if (textScale > 1.001f && PlaceGrown(text, width, height, face, size, size * textScale, obstacles, keepOneLine)) return;
         Place(text, width, height, face, size, out float usedW, out float usedH);
         if (text.ShrinkToFit && (usedW > width + 0.5f || usedH > height + 0.5f) && usedW > 0 && usedH > 0)
         {
@@ -81,10 +81,12 @@ public sealed class TextLayout
     /// usual rules apply.
     /// </summary>
     private bool PlaceGrown(UiText text, float width, float height, FontFace face, float designed, float wanted,
-        IReadOnlyList<UiRect>? obstacles)
+        IReadOnlyList<UiRect>? obstacles, bool keepOneLine)
     {
         Place(text, width, height, face, designed, out float usedW, out float usedH);
         if (!Fits(width, height, usedW, usedH)) return false;
+        // A button's one-line label stays on one line: broken in two it would crowd the button.
+        bool oneLine = keepOneLine && _lineCount == 1;
         _clearOf.Clear();
         if (obstacles != null)
         {
@@ -96,7 +98,7 @@ public sealed class TextLayout
         bool Room(float size)
         {
             Place(text, width, height, face, size, out float w, out float h);
-            if (!Fits(width, height, w, h)) return false;
+            if (!Fits(width, height, w, h) || oneLine && _lineCount > 1) return false;
             var ink = InkBox(text, width, height, w, h);
             foreach (var o in _clearOf)
                 if (Overlaps(ink, o)) return false;
@@ -116,6 +118,7 @@ public sealed class TextLayout
     }
 
     private readonly List<UiRect> _clearOf = new();
+    private int _lineCount;
 
     /// <summary>Where the placed lines lie in layout space (x right, y down from the rectangle's top-left).</summary>
     private static UiRect InkBox(UiText text, float width, float height, float usedW, float usedH)
@@ -182,6 +185,7 @@ public sealed class TextLayout
 
         float lineH = LineHeight(text, size);
         if (text.Ellipsize) Ellipsize(lineStarts, width, height, size, lineH, face, sc);
+        _lineCount = lineStarts.Count;
         totalHeight = lineH * (lineStarts.Count - 1) + size;
         maxWidth = 0;
         foreach (var l in lineStarts) maxWidth = MathF.Max(maxWidth, TrimmedWidth(l.Start, l.End, l.Width, face, sc));

@@ -61,7 +61,9 @@ internal sealed class UiTextDrawer
         }
         if (!layout.IsCurrent(text, r.Width, r.Height, face, textScale))
         {
-            layout.Build(text, r.Width, r.Height, face, textScale, textScale > 1.001f ? PicturesOver(text, graphics) : null);
+            bool grows = textScale > 1.001f;
+            layout.Build(text, r.Width, r.Height, face, textScale, grows ? PicturesOver(text, graphics) : null,
+                keepOneLine: grows && text.GameObject.GetComponentInParent<Selectable>() != null);
             LayoutsBuilt++;
             if (layout.Overflows && Overflowed != null && _overflowReported.TryAdd(text, true)) Overflowed(text);
         }

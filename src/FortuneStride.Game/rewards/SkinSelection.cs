@@ -143,7 +143,7 @@ public sealed class SkinSelection : Component
     {
         LogEvent("Buy_Item");
         haptics?.SuccessButton();
-        PlayerData.Coins -= price;
+        PlayerData.AddCoins(-price);
         PlayerData.setItemBaughted(key);
         MakeObjectVisible(key, true);
         item.SetUp();
@@ -211,7 +211,7 @@ public sealed class SkinSelection : Component
     public void GiveReward()
     {
         haptics?.SelectionButton();
-        PlayerData.Coins += VideoCoins;
+        PlayerData.AddCoins(VideoCoins);
     }
 
     public void TpsButtonClick()

@@ -87,7 +87,7 @@ public sealed class SpinScene : Component
             {
                 ads.ReportRewardIsGiven();
                 // A video's spin is not held to the limit.
-                PlayerData.Spins = PlayerData.Spins + 1;
+                PlayerData.AddSpins(1);
             }
             yield return Wait.ForSeconds(CheckInterval);
         }

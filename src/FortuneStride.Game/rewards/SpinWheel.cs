@@ -57,7 +57,7 @@ public sealed class SpinWheel : Component
     {
         if (spinning || prize.Count == 0) return;
         // Paid before the wheel turns: leaving mid-turn spends the spin without the prize.
-        PlayerData.Spins = PlayerData.Spins - 1;
+        PlayerData.AddSpins(-1);
         randomTime = Random.Range(1, 4);
         int r = Random.Range(0, 100);
         itemNumber = r % prize.Count;
@@ -86,7 +86,7 @@ public sealed class SpinWheel : Component
         spinning = false;
         particle_System?.Play();
         Log(PrizeLogPrefix + price.ToString(CultureInfo.InvariantCulture));
-        PlayerData.Coins += price;
+        PlayerData.AddCoins(price);
     }
 
     /// <summary>The wheel's rotation about its axis now, 0 ≤ angle &lt; 360.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneStride.Game.Ads;
+using FortuneStride.Game.Screens;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.UI;
@@ -47,6 +48,8 @@ public static class HouseAdCard
         Image(close.GameObject, "Icon", SpriteNames.Close, Centre, new Vector2(0, 3), new Vector2(64, 64));
 
         canvas.AddComponent<HouseadsActivate>(a => { a.Listner = backdrop; a.activater = card; });
+        // Escape closes the card like its close button, as a phone's back key would.
+        canvas.AddComponent<BackOrCloseKey>(k => k.dialogs.Add((card, close)));
         card.SetActive(false);
         return downloader;
     }

@@ -62,10 +62,12 @@ public static class NotificationObjects
 
         var icon = Image(card, "Icon", SpriteNames.Bell, new Vector2(0, 0.5f), new Vector2(115, 0), new Vector2(150, 150));
         icon.PreserveAspect = true;
-        var title = Label(card, "Title", "", TopLeft, new Vector2(530, -50), new Vector2(560, 60), TypeScale.Caption,
+        // The title ends where the time label begins, so a long one is cut before it.
+        var title = Label(card, "Title", "", TopLeft, new Vector2(415, -50), new Vector2(330, 60), TypeScale.Caption,
             Palette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
-        var time = Label(card, "TimeLeft", "", TopRight, new Vector2(-250, -50), new Vector2(300, 50), TypeScale.Small,
+        var time = Label(card, "TimeLeft", "", TopRight, new Vector2(-255, -50), new Vector2(310, 50), TypeScale.Small,
             Palette.InkSoft, alignment: TextAnchor.MiddleRight);
+        time.ShrinkToFit = true;
         var body = Label(card, "Body", "", TopLeft, new Vector2(610, -145), new Vector2(720, 120), TypeScale.Caption,
             Palette.InkSoft, alignment: TextAnchor.UpperLeft);
         body.Wrap = true;

@@ -13,6 +13,8 @@ internal static class ProfileDatabase
     // SQLite result codes the open path tells apart.
     public const int SqliteReadOnly = 8;
     public const int SqliteCorrupt = 11;
+    public const int SqliteIoError = 10;
+    public const int SqliteFull = 13;
     public const int SqliteCantOpen = 14;
     public const int SqliteNotADatabase = 26;
 
@@ -56,11 +58,11 @@ internal static class ProfileDatabase
         {
             Read(ConnectionString(path, SqliteOpenMode.ReadOnly), into, skipped);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly && !HasLog(path))
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly or SqliteIoError or SqliteFull && !HasLog(path))
         {
-            // A WAL-mode file in a folder that cannot be written: the index file beside it cannot
-            // be made. With no log there is nothing but the file itself to read, and SQLite reads
-            // it as it stands when told that nothing else will change it.
+            // A WAL-mode file in a folder that cannot be written, or on a full disk: the index
+            // file beside it cannot be made. With no log there is nothing but the file itself to
+            // read, and SQLite reads it as it stands when told that nothing else will change it.
             into.Clear();
             Read(ImmutableConnectionString(path), into, skipped);
         }

@@ -116,8 +116,9 @@ public sealed class HouseAdsTests : IDisposable
             run.Card.Children[1].GetComponent<Button>()!.OnClick.Invoke();
             Assert.Equal(["https://store.test/gem-garden"], run.Host.UrlOpener.Opened);
 
-            // Closing brings the next game; the entry of this game itself is passed over.
-            run.Ads.HideHouseAd();
+            // Closing (here with Escape) brings the next game; the entry of this game itself is passed over.
+            run.Host.Input.Tap(FortuneStride.Platform.Input.Key.Escape);
+            run.Host.Frames(1);
             Assert.False(run.Card.ActiveSelf);
             run.Host.Frames(1);
             Assert.False(run.Backdrop.ActiveSelf);

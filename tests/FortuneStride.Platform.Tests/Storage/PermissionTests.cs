@@ -68,4 +68,23 @@ public sealed class PermissionTests : IDisposable
         Assert.Equal(700, _shell.Get("coins"));
         Assert.Equal(3, _shell.Get("spins"));
     }
+
+    [Fact]
+    public void A_disk_already_full_at_start_plays_on_the_save_it_holds_and_leaves_it_intact()
+    {
+        // No file may grow: the index beside the save file cannot be made, nor can the log grow.
+        int sizeKb = (int)(new FileInfo(_shell.Db).Length / 1024);
+        using (var full = new StoreShell(_root.Path, fileSizeLimitKb: sizeKb))
+        {
+            Assert.Equal($"persistent=false message=Progress will not be kept: the save file {_shell.Db} cannot be written.", full.Send("open"));
+            Assert.Equal(500, full.Get("coins"));
+            Assert.Equal(1, full.Get("CCPA"));
+            Assert.StartsWith("persistent=false", full.Send("set coins 600"));
+            full.Send("close");
+        }
+
+        Assert.Equal("persistent=true message=", _shell.Send("open"));
+        Assert.Equal(500, _shell.Get("coins"));
+        Assert.Empty(Directory.GetFiles(_shell.DataDir, "*corrupt*"));
+    }
 }

@@ -15,7 +15,12 @@ public sealed class StoreShell : IDisposable
 
     private readonly Process _process;
 
-    public StoreShell(string root)
+    /// <param name="root">A scratch folder; the data folder and a home folder are made in it.</param>
+    /// <param name="fileSizeLimitKb">
+    /// When given, the child cannot make any file grow past this many KiB (the signal that would
+    /// end it is ignored, so writes fail as on a full disk).
+    /// </param>
+    public StoreShell(string root, int? fileSizeLimitKb = null)
     {
         DataDir = Path.Combine(root, "data");
         string home = Path.Combine(root, "home");
@@ -39,6 +44,16 @@ public sealed class StoreShell : IDisposable
         info.ArgumentList.Add(writer);
         info.ArgumentList.Add("--shell");
         info.ArgumentList.Add(DataDir);
+        if (fileSizeLimitKb is { } limit)
+        {
+            var limited = new ProcessStartInfo("bash");
+            foreach (string a in new[] { "-c", "trap '' XFSZ; ulimit -f \"$0\"; exec \"$@\"", limit.ToString(CultureInfo.InvariantCulture), info.FileName })
+                limited.ArgumentList.Add(a);
+            foreach (string a in info.ArgumentList) limited.ArgumentList.Add(a);
+            info = limited;
+            // The runtime's write-xor-execute code mapping needs a file bigger than the limit.
+            info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
         info.RedirectStandardInput = info.RedirectStandardOutput = true;
         info.UseShellExecute = false;
         info.Environment["HOME"] = home;
