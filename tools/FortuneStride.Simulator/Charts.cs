@@ -33,8 +33,8 @@ public static class Charts
 
     /// <summary>
     /// Coins earned over the levels played in order (a level's mean reward for a win, each level
-    /// won once), with the house's purchases, cheapest first, as the coins they need in total:
-    /// where the coin line crosses a purchase line, that purchase is paid for.
+    /// won once), with the house's items, cheapest first, as the coins needed in total to have
+    /// bought every object up to that item: where the coin line crosses an item's line, it is paid for.
     /// </summary>
     public static void HouseProgress(string path, IReadOnlyList<string> models, IReadOnlyList<LevelFigures> figures,
         IReadOnlyList<(string Label, double Total)> purchases)
@@ -51,12 +51,14 @@ public static class Charts
             line.LineWidth = 2;
             line.MarkerSize = 4;
         }
+        double right = figures.Count > 0 ? figures.Max(f => f.Level) : 1;
         foreach (var (label, total) in purchases)
         {
-            var h = plot.Add.HorizontalLine(total, 1, Colors.Gray.WithAlpha(0.7), LinePattern.Dashed);
-            h.LabelText = label;
-            h.LabelFontSize = 10;
-            h.LabelAlignment = Alignment.MiddleRight;
+            plot.Add.HorizontalLine(total, 1, Colors.Gray.WithAlpha(0.6), LinePattern.Dashed);
+            var text = plot.Add.Text(label, right, total);
+            text.LabelFontSize = 11;
+            text.LabelFontColor = Colors.DimGray;
+            text.LabelAlignment = Alignment.LowerRight;
         }
         Finish(plot, "Coins earned against the house's prices", "levels won, in order", "coins (total)", null, Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);

@@ -31,8 +31,7 @@ public static class Report
         Charts.PerLevel(Path.Combine(dir, "tier.png"), "Wealth tier at the finish (mean of the wins)", "tier (0 Poor ... 4 Rich)", models, figures, f => f.MeanFinalTier, 4.2);
         Charts.PerLevel(Path.Combine(dir, "duration.png"), "Duration of a run per level", "seconds from the first touch to the end", models, figures, f => f.MeanRunSeconds, legend: ScottPlot.Alignment.LowerRight);
         Charts.PerLevel(Path.Combine(dir, "coins-per-hour.png"), "Coins earned per hour of play", "coins per hour", models, figures, f => f.CoinsPerHour, legend: ScottPlot.Alignment.LowerRight);
-        Charts.HouseProgress(Path.Combine(dir, "house.png"), models.Take(1).ToList(), figures,
-            purchases.Select(p => (p.Label, (double)p.Total)).ToList());
+        Charts.HouseProgress(Path.Combine(dir, "house.png"), models.Take(1).ToList(), figures, ItemTotals(house));
 
         string page = Path.Combine(dir, "index.html");
         File.WriteAllText(page, ReportPage.Html(options, simulation, outcomes, figures, models, costs, houseProblem), new UTF8Encoding(false));
@@ -50,6 +49,19 @@ public static class Report
                 total += item.Price;
                 list.Add((item.Objects > 1 ? $"{item.Name} {k + 1}/{item.Objects}" : item.Name, item.Price, total));
             }
+        return list;
+    }
+
+    /// <summary>Each item of the house, cheapest first, with the coins needed for it and every cheaper one.</summary>
+    public static List<(string Label, double Total)> ItemTotals(List<HouseItem> house)
+    {
+        var list = new List<(string, double)>();
+        double total = 0;
+        foreach (var item in house.OrderBy(h => h.Price))
+        {
+            total += (double)item.Price * item.Objects;
+            list.Add((item.Objects > 1 ? $"{item.Name} (all {item.Objects})" : item.Name, total));
+        }
         return list;
     }
 

@@ -35,7 +35,7 @@ public static class ReportPage
         sb.Append("</ul>");
 
         sb.Append("<h2>What the figures say</h2><ul>");
-        foreach (var line in Findings(figures, models)) sb.Append($"<li>{H(line)}</li>");
+        foreach (var line in Findings(figures, models, costs)) sb.Append($"<li>{H(line)}</li>");
         sb.Append("</ul>");
 
         foreach (var (file, caption) in new[]
@@ -80,7 +80,7 @@ public static class ReportPage
     }
 
     /// <summary>Plain sentences a designer reads first: where the levels stand against what they are meant to be.</summary>
-    public static List<string> Findings(List<LevelFigures> figures, List<string> models)
+    public static List<string> Findings(List<LevelFigures> figures, List<string> models, List<Report.PurchaseCost> costs)
     {
         var lines = new List<string>();
         var greedy = figures.Where(f => f.Model == "greedy").OrderBy(f => f.Level).ToList();
@@ -103,6 +103,19 @@ public static class ReportPage
             var risky = careless.MaxBy(f => f.GameOverRate)!;
             lines.Add(Invariant($"Careless play loses {careless.Average(f => f.GameOverRate) * 100:0}% of runs, at most {risky.GameOverRate * 100:0}% (level {risky.Level})")
                 + (safe.Count > 0 ? $"; it never loses at level{(safe.Count == 1 ? "" : "s")} {Ranges(safe)}." : "."));
+        }
+        if (greedy.Count > 0 && careless.Count > 0 && greedy.Average(f => f.MeanScore) > 0)
+        {
+            double ratio = careless.Average(f => f.MeanScore) / greedy.Average(f => f.MeanScore);
+            lines.Add(Invariant($"Careless play scores {ratio * 100:0}% of what dodging play scores: ")
+                + (ratio > 0.95 ? "running into trouble costs next to nothing." : "dodging pays."));
+        }
+        if (costs.Count > 0)
+        {
+            var last = costs[^1];
+            lines.Add(last.PaidAtLevel > 0
+                ? Invariant($"A player who wins each level once can pay for the whole house ({last.Total:N0} coins) after level {last.PaidAtLevel}.")
+                : Invariant($"The whole house ({last.Total:N0} coins) costs more than levels {figures.Min(f => f.Level)}–{figures.Max(f => f.Level)} pay."));
         }
         if (models.Contains("random"))
         {

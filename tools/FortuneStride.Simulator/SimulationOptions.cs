@@ -8,7 +8,7 @@ public sealed record SimulationOptions
     public int FirstLevel { get; init; } = 1;
     public int LastLevel { get; init; } = 30;
     /// <summary>Runs per level for each player model.</summary>
-    public int Runs { get; init; } = 250;
+    public int Runs { get; init; } = 100;
     public string OutputFolder { get; init; } = "balance-report";
     /// <summary>Folder of recorded runs whose hands the "hand" model plays; none means the model is left out.</summary>
     public string? ReplayFolder { get; init; }
@@ -27,7 +27,7 @@ public sealed record SimulationOptions
         Usage: dotnet run -c Release --project tools/FortuneStride.Simulator -- [options]
 
           --levels A-B       levels to play, 1-based (default 1-30)
-          --runs N           runs per level for each player model (default 250)
+          --runs N           runs per level for each player model (default 100)
           --out DIR          folder of the report (default balance-report)
           --replays DIR      recorded runs (.fsreplay) whose hands the "hand" model plays on
                              new tracks (default: the replays folder of the game's data folder)

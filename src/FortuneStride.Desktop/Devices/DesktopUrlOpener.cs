@@ -57,8 +57,9 @@ public sealed class DesktopUrlOpener(Action<string> log, string? installFolder =
             {
                 if (process.ExitCode != 0)
                 {
-                    Interlocked.Increment(ref _failedHandOvers);
+                    // The line first, so whoever sees the count go up finds the reason logged.
                     log($"The opener could not open {Escape(target)} (exit code {process.ExitCode})");
+                    Interlocked.Increment(ref _failedHandOvers);
                 }
                 process.Dispose();
             };

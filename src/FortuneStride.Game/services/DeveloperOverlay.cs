@@ -1,4 +1,5 @@
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Devices;
 using FortuneStride.Platform.Input;
 using FortuneStride.Platform.UI;
 
@@ -14,6 +15,19 @@ public sealed class DeveloperOverlay : Component
     public Canvas? Overlay;
 
     public bool Shown => Overlay is { Enabled: true };
+
+    protected override void OnEnable() => CanvasHelper.OnResolutionOrOrientationChanged += ReportScreen;
+
+    protected override void OnDisable() => CanvasHelper.OnResolutionOrOrientationChanged -= ReportScreen;
+
+    /// <summary>A new window size or orientation goes into the log, with the safe area the canvases were fitted to.</summary>
+    private void ReportScreen()
+    {
+        if (Runtime.Services.TryGet<IScreenMetrics>() is not { } screen) return;
+        var safe = screen.SafeArea;
+        Log(FormattableString.Invariant(
+            $"Screen changed: {screen.Width:0}x{screen.Height:0} {screen.Orientation}, safe area {safe.X:0},{safe.Y:0} {safe.Width:0}x{safe.Height:0}"));
+    }
 
     protected override void Update()
     {
