@@ -48,6 +48,9 @@ internal sealed partial class GameSession : IDisposable
     {
         Window = Xdotool.WaitForWindow(DesktopApp.Title, timeout);
         WaitForLine($"Scene {scene} loaded", timeout);
+        // The game's own signal that it draws and reads input; the pause lets the screen's
+        // opening motion settle before the test clicks.
+        WaitForLine(StartupBenchmark.FirstFrameLine, timeout);
         Thread.Sleep(1000);
     }
 
