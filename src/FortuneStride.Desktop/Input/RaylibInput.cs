@@ -13,6 +13,7 @@ namespace FortuneStride.Desktop.Input;
 public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
 {
     private bool _wasHeld;
+    private readonly HashSet<KeyboardKey> _queuedPresses = new();
 
     /// <summary>Where the game screen sits in the window; the host updates it when the window changes.</summary>
     public Letterbox Letterbox { get; set; } = new(0, 0, screenWidth, screenHeight, 1);
@@ -46,11 +47,17 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
         _wasHeld = edges.Held;
 
         WheelDelta = Raylib.GetMouseWheelMove();
+
+        // Likewise a key that went down and up during one long frame (the first frames load
+        // fonts and shaders) is gone from raylib's key state, but not from its queue of presses.
+        _queuedPresses.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _queuedPresses.Add((KeyboardKey)key);
     }
 
     public bool IsKeyDown(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
 
     /// <remarks>Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.</remarks>
-    public bool IsKeyPressed(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k)
+    public bool IsKeyPressed(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null
+        && (Raylib.IsKeyPressed(k) || _queuedPresses.Contains(k))
         && !(key == Key.Enter && FullscreenKeys.AltHeld);
 }

@@ -93,7 +93,7 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         var dialog = screen.InsuficientPanel;
         Button(dialog.Children[0], "Ok", "OK", SpriteNames.ButtonBlue, Bottom, new Vector2(0, 110), new Vector2(380, 140),
             dialog.GetComponent<ShrinkThenHide>()!.Close);
-        keys.dialogs.Add((dialog, close));
+        RewardScreenKit.CloseOnBack(dialog, close);
 
         screen.ps = RewardScreenKit.CoinBurst(scene, "ClaimBurst", 0.5f, 0.64f, 90);
     }

@@ -49,7 +49,7 @@ public static class HouseAdCard
 
         canvas.AddComponent<HouseadsActivate>(a => { a.Listner = backdrop; a.activater = card; });
         // Escape closes the card like its close button, as a phone's back key would.
-        canvas.AddComponent<BackOrCloseKey>(k => k.dialogs.Add((card, close)));
+        RewardScreenKit.CloseOnBack(card, close);
         card.SetActive(false);
         return downloader;
     }

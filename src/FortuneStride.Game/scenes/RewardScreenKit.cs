@@ -29,13 +29,24 @@ public static class RewardScreenKit
         return canvas;
     }
 
-    /// <summary>The round back button; the screen object gets Escape for it (and for closing the screen's dialogs).</summary>
+    /// <summary>The round back button; the screen object gets Escape for it when no dialog is open (see <see cref="CloseOnBack"/>).</summary>
     public static BackOrCloseKey BackButton(GameObject canvas, GameObject screenObject, Action onClick)
     {
         var back = Button(canvas, "Back", "", SpriteNames.RoundButtonRed, TopLeft, new Vector2(100, -110), new Vector2(130, 130), onClick);
         Image(back.GameObject, "Icon", SpriteNames.Back, Centre, new Vector2(0, 4), new Vector2(72, 72));
         return screenObject.AddComponent<BackOrCloseKey>(b => b.back = back);
     }
+
+    /// <summary>
+    /// Escape closes <paramref name="dialog"/> while it is shown. The dialog lies over the screen, so
+    /// the input router offers it the key first and the screen's back button only gets it with no
+    /// dialog open; a dialog whose close button is switched off keeps the key to itself.
+    /// </summary>
+    public static void CloseOnBack(GameObject dialog, Button close) =>
+        dialog.AddComponent<KeyPress>(k => k.Action = () =>
+        {
+            if (close.IsActiveAndEnabled && close.IsInteractable()) close.OnClick.Invoke();
+        });
 
     /// <summary>A dark pill with a label (its first child) and an icon, such as the coin balance.</summary>
     public static Text Pill(GameObject parent, string name, string icon, Vector2 anchor, Vector2 at, float width = 400)

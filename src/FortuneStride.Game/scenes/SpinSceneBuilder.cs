@@ -108,7 +108,7 @@ public sealed class SpinSceneBuilder : ISceneBuilder
             p.closeButton = close;
             p.watchVideoButton = watch;
         });
-        keys.dialogs.Add((dialog, close));
+        RewardScreenKit.CloseOnBack(dialog, close);
 
         wheel.particle_System = RewardScreenKit.CoinBurst(scene, "PrizeBurst", 0.5f, (960f + WheelY) / 1920f, 60);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Platform.Physics;
@@ -16,12 +15,14 @@ public sealed class Physics2DWorld : IFixedStepSystem
 {
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Contact> _contacts = new();
-    private readonly Dictionary<long, int> _contactIndex = new();
+    private readonly ContactBook<Collider2D, Touch> _contacts = new();
     private readonly List<Pending> _events = new();
+    private readonly Action<ContactBook<Collider2D, Touch>.Entry> _ended;
     private GameRuntime? _runtime;
     private int _nextId;
-    private int _stepIndex;
+
+    public Physics2DWorld() =>
+        _ended = c => _events.Add(new Pending(c.A, c.B, c.Data.Trigger, false, c.Data.Normal, Vector2.Zero));
 
     /// <summary>Acceleration of dynamic bodies, in units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
@@ -58,13 +59,12 @@ public sealed class Physics2DWorld : IFixedStepSystem
         _colliders.RemoveAt(last);
         c.Slot = -1;
         c.Body = null;
-        for (int i = _contacts.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(_contacts[i].A, c) || ReferenceEquals(_contacts[i].B, c)) RemoveContactAt(i);
+        _contacts.Forget(c);
     }
 
     public void Step(float dt)
     {
-        _stepIndex++;
+        _contacts.BeginStep();
         FindBodies();
         Integrate(dt);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].UpdateBounds();
@@ -84,13 +84,7 @@ public sealed class Physics2DWorld : IFixedStepSystem
                 Seen(a, b, trigger, normal, relative);
             }
         }
-        for (int i = _contacts.Count - 1; i >= 0; i--)
-        {
-            var c = _contacts[i];
-            if (c.Seen == _stepIndex) continue;
-            _events.Add(new Pending(c.A, c.B, c.Trigger, false, c.Normal, Vector2.Zero));
-            RemoveContactAt(i);
-        }
+        _contacts.EndUntouched(_ended);
         Dispatch();
     }
 
@@ -198,34 +192,17 @@ public sealed class Physics2DWorld : IFixedStepSystem
         return ox > 0 && oy > 0;
     }
 
-    private static long Key(Collider2D a, Collider2D b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-
     private void Seen(Collider2D a, Collider2D b, bool trigger, Vector2 normal, Vector2 relative)
     {
-        long key = Key(a, b);
-        if (_contactIndex.TryGetValue(key, out int index))
+        long key = ContactBook<Collider2D, Touch>.Key(a.Id, b.Id);
+        ref var c = ref _contacts.Touch(a, b, key, new Touch { Trigger = trigger, Normal = normal }, out bool began);
+        if (began)
         {
-            ref var c = ref CollectionsMarshal.AsSpan(_contacts)[index];
-            c.Seen = _stepIndex;
-            c.Normal = ReferenceEquals(c.A, a) ? normal : -normal;
+            _events.Add(new Pending(a, b, trigger, true, normal, relative));
             return;
         }
-        _contactIndex[key] = _contacts.Count;
-        _contacts.Add(new Contact { A = a, B = b, Key = key, Seen = _stepIndex, Trigger = trigger, Normal = normal });
-        _events.Add(new Pending(a, b, trigger, true, normal, relative));
-    }
-
-    private void RemoveContactAt(int i)
-    {
-        _contactIndex.Remove(_contacts[i].Key);
-        int last = _contacts.Count - 1;
-        if (i != last)
-        {
-            _contacts[i] = _contacts[last];
-            _contactIndex[_contacts[i].Key] = i;
-        }
-        _contacts.RemoveAt(last);
+        // The normal is kept as seen from the contact's own first side.
+        c.Data.Normal = ReferenceEquals(c.A, a) ? normal : -normal;
     }
 
     private void Dispatch()
@@ -282,11 +259,9 @@ public sealed class Physics2DWorld : IFixedStepSystem
         }
     }
 
-    private struct Contact
+    /// <summary>What a contact keeps between steps: whether it is a trigger's, and its last normal.</summary>
+    private struct Touch
     {
-        public Collider2D A, B;
-        public long Key;
-        public int Seen;
         public bool Trigger;
         public Vector2 Normal;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Platform.Physics;
@@ -23,12 +22,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _bodyColliders = new();
-    private readonly List<Contact> _contacts = new();
-    private readonly Dictionary<long, int> _contactIndex = new();
+    // The body's collider is always A: it is told first.
+    private readonly ContactBook<Collider, byte> _contacts = new();
     private readonly List<PendingEvent> _events = new();
+    private readonly Action<ContactBook<Collider, byte>.Entry> _ended;
     private GameRuntime? _runtime;
     private int _nextId;
-    private int _stepIndex;
+
+    public PhysicsWorld() => _ended = e => _events.Add(new PendingEvent(e.A, e.B, enter: false));
 
     public static PhysicsWorld For(GameRuntime runtime)
     {
@@ -70,12 +71,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.Slot = -1;
         c.Body = null;
         c.HasPrevious = false;
-        ForgetContactsOf(c);
+        _contacts.Forget(c);
     }
 
     public void Step(float fixedDeltaTime)
     {
-        _stepIndex++;
+        _contacts.BeginStep();
         PrepareShapes();
         for (int i = 0; i < _bodyColliders.Count; i++)
         {
@@ -85,10 +86,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 var b = _colliders[j];
                 if (ReferenceEquals(a, b) || !(a.IsTrigger || b.IsTrigger)) continue;
                 if (b.Body != null && (ReferenceEquals(b.Body, a.Body) || b.Id < a.Id)) continue; // each body pair once
-                if (Overlap.Test(a.Shape, b.Shape) || (!_contactIndex.ContainsKey(Key(a, b)) && SweptInto(a, b))) Seen(a, b);
+                if (Overlap.Test(a.Shape, b.Shape) || (!_contacts.Contains(Key(a, b)) && SweptInto(a, b))) Seen(a, b);
             }
         }
-        CollectExits();
+        _contacts.EndUntouched(_ended);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -137,52 +138,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return false;
     }
 
-    private static long Key(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+    private static long Key(Collider a, Collider b) => ContactBook<Collider, byte>.Key(a.Id, b.Id);
 
     private void Seen(Collider body, Collider other)
     {
-        long key = Key(body, other);
-        if (_contactIndex.TryGetValue(key, out int index))
-        {
-            CollectionsMarshal.AsSpan(_contacts)[index].Seen = _stepIndex;
-            return;
-        }
-        _contactIndex[key] = _contacts.Count;
-        _contacts.Add(new Contact(body, other, key, _stepIndex));
-        _events.Add(new PendingEvent(body, other, enter: true));
-    }
-
-    private void CollectExits()
-    {
-        for (int i = _contacts.Count - 1; i >= 0; i--)
-        {
-            var c = _contacts[i];
-            if (c.Seen == _stepIndex) continue;
-            _events.Add(new PendingEvent(c.Body, c.Other, enter: false));
-            RemoveContactAt(i);
-        }
-    }
-
-    private void ForgetContactsOf(Collider collider)
-    {
-        for (int i = _contacts.Count - 1; i >= 0; i--)
-        {
-            var c = _contacts[i];
-            if (ReferenceEquals(c.Body, collider) || ReferenceEquals(c.Other, collider)) RemoveContactAt(i);
-        }
-    }
-
-    private void RemoveContactAt(int i)
-    {
-        _contactIndex.Remove(_contacts[i].Key);
-        int last = _contacts.Count - 1;
-        if (i != last)
-        {
-            _contacts[i] = _contacts[last];
-            _contactIndex[_contacts[i].Key] = i;
-        }
-        _contacts.RemoveAt(last);
+        _contacts.Touch(body, other, Key(body, other), 0, out bool began);
+        if (began) _events.Add(new PendingEvent(body, other, enter: true));
     }
 
     private void Dispatch()
@@ -232,14 +193,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 _runtime!.ReportError(ex, enter ? $"{c}.OnTriggerEnter" : $"{c}.OnTriggerExit");
             }
         }
-    }
-
-    private struct Contact(Collider body, Collider other, long key, int seen)
-    {
-        public readonly Collider Body = body;
-        public readonly Collider Other = other;
-        public readonly long Key = key;
-        public int Seen = seen;
     }
 
     private readonly struct PendingEvent(Collider a, Collider b, bool enter)

@@ -48,6 +48,9 @@ internal sealed partial class GameSession : IDisposable
     {
         Window = Xdotool.WaitForWindow(DesktopApp.Title, timeout);
         WaitForLine($"Scene {scene} loaded", timeout);
+        // The game's own signal that it draws and reads input; the pause lets the screen's
+        // opening motion settle before the test clicks.
+        WaitForLine(StartupBenchmark.FirstFrameLine, timeout);
         Thread.Sleep(1000);
     }
 
@@ -114,14 +117,15 @@ internal sealed partial class GameSession : IDisposable
     /// <summary>
     /// Presses and releases a key (an xdotool key name such as "space" or "F12") in the game's
     /// window: the pointer goes over the window first, since without a window manager the keyboard
-    /// follows it, and the key is held for a few frames so the game's poll cannot miss it.
+    /// follows it, and the key is held for a few frames so the game's poll cannot miss it (a key
+    /// that goes down and up between two frames is not seen; a loaded machine draws slow frames).
     /// </summary>
-    public void PressKey(string key)
+    public void PressKey(string key, int holdMilliseconds = 500)
     {
         var (x, y) = WindowPoint(540, 960);
         Xdotool.Run("mousemove", "--window", Window, Str(x), Str(y));
         Xdotool.Run("keydown", key);
-        Thread.Sleep(150);
+        Thread.Sleep(holdMilliseconds);
         Xdotool.Run("keyup", key);
     }
 

@@ -9,8 +9,8 @@ using FortuneStride.Platform.UI;
 namespace FortuneStride.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The real wheel in its window: the space key spins it, and once it has stopped a screenshot
-/// shows, under the pointer, the segment whose prize the game paid into the save file.
+/// The real wheel in its window: a click on the spin button spins it, and once it has stopped a
+/// screenshot (F12) shows, under the pointer, the segment whose prize the game paid into the save file.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SpinWheelWindowTests
@@ -31,13 +31,20 @@ public sealed class SpinWheelWindowTests
         using (var game = new GameSession("--data-dir", data, "--scene", "Spin", "--seed", "7"))
         {
             game.WaitUntilPlaying("Spin", Startup);
-            game.PressKey("space");
+            game.ClickAt(540, 1920 - 250); // the spin button
             string paid = game.WaitForLine(SpinWheel.PrizeLogPrefix, TimeSpan.FromSeconds(30));
             prize = int.Parse(paid[(paid.IndexOf(SpinWheel.PrizeLogPrefix, StringComparison.Ordinal) + SpinWheel.PrizeLogPrefix.Length)..].Trim(),
                 CultureInfo.InvariantCulture);
             Thread.Sleep(300);
-            game.PressKey("F12");
-            string saved = game.WaitForLine("Saved screenshot ", TimeSpan.FromSeconds(20));
+            string? saved = null;
+            // The wheel stands still now, so a second press (if the first fell between frames) shoots the same picture.
+            for (int attempt = 0; attempt < 3 && saved == null; attempt++)
+            {
+                game.PressKey("F12");
+                try { saved = game.WaitForLine("Saved screenshot ", TimeSpan.FromSeconds(6)); }
+                catch (TimeoutException) when (attempt < 2) { }
+            }
+            Assert.NotNull(saved);
             shot = saved[(saved.IndexOf("Saved screenshot ", StringComparison.Ordinal) + 17)..].Trim();
         }
 

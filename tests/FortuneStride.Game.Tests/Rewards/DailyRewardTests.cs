@@ -137,4 +137,21 @@ public sealed class DailyRewardTests
         Assert.Equal(["event", "vibrate", "sound", "load"], rig.Journal.KindsToLoad);
         Assert.Equal("event UT_D_HomeScreen", rig.Journal.Lines[0]);
     }
+
+    [Fact]
+    public void Escape_closes_the_open_dialog_first_and_only_then_leaves_the_screen()
+    {
+        using var rig = Fresh();
+        var dialog = rig.One<DailyRewardScene>().InsuficientPanel!;
+        dialog.SetActive(true);
+        rig.Host.Frames(1);
+
+        rig.Host.Input.Tap(Platform.Input.Key.Escape);
+        rig.Host.Advance(1);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(SceneNames.DailyReward, rig.SceneName);
+
+        rig.Host.Input.Tap(Platform.Input.Key.Escape);
+        Assert.Equal(SceneNames.HomeScreen, rig.NextScene());
+    }
 }

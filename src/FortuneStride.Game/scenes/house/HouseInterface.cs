@@ -78,7 +78,7 @@ internal static class HouseInterface
 
         // ---- dialogs -----------------------------------------------------------------------------
         var confirm = BuildConfirmation(canvas, house, out var confirmClose);
-        keys.dialogs.Add((confirm.GameObject, confirmClose));
+        RewardScreenKit.CloseOnBack(confirm.GameObject, confirmClose);
         house.confirmationPanel = confirm;
 
         var info = RewardScreenKit.Dialog(canvas, "InfoPanel", new Vector2(920, 820), panel =>
@@ -92,7 +92,7 @@ internal static class HouseInterface
         Button(info.Children[0], "Ok", "LET'S GO", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 120), new Vector2(460, 150),
             infoObject.GetComponent<Screens.Effects.ShrinkThenHide>()!.Close);
         info.SetActive(true);
-        keys.dialogs.Add((info, infoClose));
+        RewardScreenKit.CloseOnBack(info, infoClose);
         house.InfoPanel = info;
     }
 
