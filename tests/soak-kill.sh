@@ -12,8 +12,10 @@ work=$(mktemp -d /tmp/fortune-soak-XXXXXX)
 data="$work/data"
 mkdir -p "$data"
 
-dotnet build -c Release src/FortuneStride.Desktop -v q -nologo >/dev/null
-dotnet build tests/FortuneStride.StoreWriter -v q -nologo >/dev/null
+trap 'rm -rf "$work"' EXIT
+build() { dotnet build "$@" -v q -nologo >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }; }
+build -c Release src/FortuneStride.Desktop
+build tests/FortuneStride.StoreWriter
 # Copies, so that a rebuild while the soak runs changes nothing under it.
 cp -r src/FortuneStride.Desktop/bin/Release/net10.0 "$work/game"
 cp -r tests/FortuneStride.StoreWriter/bin/Debug/net10.0 "$work/shell"
@@ -24,7 +26,7 @@ shell=$work/shell/FortuneStride.StoreWriter.dll
 display=:$((90 + RANDOM % 100))
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
-trap 'kill "$xvfb" 2>/dev/null || true' EXIT
+trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 export DISPLAY=$display
 sleep 1
 
@@ -80,5 +82,4 @@ elapsed=$(($(date +%s) - begin))
 
 echo "$kills kills in ${elapsed}s: $started runs had saved their start, $wins_seen had logged a win; final SessionId $session, Level $level, coins $coins"
 echo "$((kills - failures)) passed, $failures failed"
-rm -rf "$work"
 ((failures == 0))
