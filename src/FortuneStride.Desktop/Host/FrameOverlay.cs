@@ -22,6 +22,9 @@ public sealed class FrameOverlay(GameRuntime game, FrameMeter meter, WorldRender
     /// <summary>The graph's full height in milliseconds: four frames at 60 per second.</summary>
     private const float GraphMillis = 66.7f;
 
+    /// <summary>The graph's bars: a frame within 60 per second, within 30, and slower.</summary>
+    public static readonly Color QuickFrame = new(110, 220, 120, 255), SlowFrame = new(240, 200, 80, 255), SlowerFrame = new(240, 90, 80, 255);
+
     private readonly NativeLine _speed = new();
     private readonly NativeLine _memory = new();
     private readonly NativeLine _drawing = new();
@@ -105,7 +108,7 @@ public sealed class FrameOverlay(GameRuntime game, FrameMeter meter, WorldRender
         {
             float ms = meter.MillisAt(i);
             float h = MathF.Min(ms / GraphMillis, 1f) * GraphHeight;
-            var ink = ms <= 17.5f ? new Color(110, 220, 120, 255) : ms <= 34f ? new Color(240, 200, 80, 255) : new Color(240, 90, 80, 255);
+            var ink = ms <= 17.5f ? QuickFrame : ms <= 34f ? SlowFrame : SlowerFrame;
             Raylib.DrawRectangleRec(new Rectangle(x0 + i * barWidth, top + GraphHeight - h, MathF.Max(1f, barWidth - 1f), h), ink);
         }
         // Guides at one and two frames of 60 per second.
