@@ -5,6 +5,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Desktop.Window;
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
@@ -78,7 +79,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
-        string dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
         var storeOpening = Task.Factory.StartNew(() => (Store: ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n), Notice: n),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         bool benchmark = options.BenchmarkFrames != null;
