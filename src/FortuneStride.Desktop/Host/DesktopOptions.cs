@@ -58,8 +58,9 @@ public sealed record DesktopOptions
           --autopilot GOAL      play runs of the level scene without a hand on the mouse, steering
                                 at the nearest obstacles (GOAL obstacles: a lost run) or money
                                 (GOAL money); the mouse works again once the run has ended
-          --obstacle-cost N     each obstacle takes N money from the runner (the game's own is 50);
-                                with a high N one hit ends a run, to see a lost run quickly
+          --obstacle-cost N     each bite of an obstacle takes N money from the runner (the game's
+                                own is 50; running straight through an obstacle costs several
+                                bites); with a high N one hit ends a run, to see a lost run quickly
           --text-size PERCENT   store the text size 100, 125 or 150 (as the settings screen
                                 does) before the first scene loads
           --benchmark FRAMES    draw FRAMES frames without the frame cap, then print the mean and
