@@ -188,6 +188,7 @@ public sealed class DesktopApp(DesktopOptions options)
         bool firstFrame = true;
         bool presented = false;
         int nextShot = 0;
+        long framesPresented = 0;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -219,6 +220,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
             }
             Present(screen);
+            if (options.TraceFrames) Console.WriteLine(FrameTrace.Line(++framesPresented, gameSeconds));
             if (!presented)
             {
                 presented = true;
