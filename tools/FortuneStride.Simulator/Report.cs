@@ -28,7 +28,7 @@ public static class Report
         Charts.PerLevel(Path.Combine(dir, "game-over.png"), "Chance of a game over per level", "runs lost (%)", models, figures, f => f.GameOverRate * 100, 105);
         Charts.PerLevel(Path.Combine(dir, "score.png"), "Score per level (mean of the wins)", "score (money at the finish)", models, figures, f => f.MeanScore, legend: ScottPlot.Alignment.UpperLeft);
         Charts.PerLevel(Path.Combine(dir, "stars.png"), "Stars per level (mean of the wins)", "stars", models, figures, f => f.MeanStars, 2.1);
-        Charts.PerLevel(Path.Combine(dir, "tier.png"), "Wealth tier at the finish (mean of the wins)", "tier (0 Poor ... 4 Rich)", models, figures, f => f.MeanFinalTier, 4.2);
+        Charts.PerLevel(Path.Combine(dir, "tier.png"), "Wealth tier at the finish (mean of the wins)", "tier (0 Poor ... 4 Rich, 5 Business, 6 Bling)", models, figures, f => f.MeanFinalTier, 6.2);
         Charts.PerLevel(Path.Combine(dir, "duration.png"), "Duration of a run per level", "seconds from the first touch to the end", models, figures, f => f.MeanRunSeconds, legend: ScottPlot.Alignment.LowerRight);
         Charts.PerLevel(Path.Combine(dir, "coins-per-hour.png"), "Coins earned per hour of play", "coins per hour", models, figures, f => f.CoinsPerHour, legend: ScottPlot.Alignment.LowerRight);
         Charts.HouseProgress(Path.Combine(dir, "house.png"), models.Take(1).ToList(), figures, ItemTotals(house));

@@ -44,7 +44,7 @@ public static class ReportPage
             ("game-over.png", "Share of runs that an obstacle ends (money below zero)."),
             ("score.png", "Money carried over the finish line: the score, and the reward is a fifth more."),
             ("stars.png", "Stars booked for a win: 1 from the Normal tier up, 2 from Business up."),
-            ("tier.png", "The runner's tier at the finish; the bar fills at Rich."),
+            ("tier.png", "The runner's tier at the finish; the bar fills at Rich, and half a bar more makes Business, a second bar Bling."),
             ("duration.png", "Seconds from the first touch to the finish or the game over."),
             ("coins-per-hour.png", Invariant($"Coins paid per hour of play, counting {options.BetweenRuns:0} s on the panel and loading between runs.")),
             ("house.png", "Coins saved by a greedy player who wins each level once, against the house's purchases (cheapest first)."),
@@ -97,7 +97,7 @@ public static class ReportPage
                 : $"Even good play ends below the Normal tier at level{(poor.Count == 1 ? "" : "s")} {Ranges(poor)}: the money on the road does not fill those levels' bars.");
             double twoStars = greedy.Average(f => f.TwoStarRate);
             lines.Add(twoStars == 0
-                ? "No run earned the second star: it needs the Business tier, which the wealth rule never reaches."
+                ? "No run earned the second star: it needs the Business tier, half a bar beyond a full one."
                 : Invariant($"The second star is earned in {twoStars * 100:0.0}% of greedy runs."));
         }
         if (careless.Count > 0)
