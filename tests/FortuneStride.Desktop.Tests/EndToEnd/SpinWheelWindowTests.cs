@@ -31,7 +31,6 @@ public sealed class SpinWheelWindowTests
         using (var game = new GameSession("--data-dir", data, "--scene", "Spin", "--seed", "7"))
         {
             game.WaitUntilPlaying("Spin", Startup);
-            game.WaitForLine("First frame presented", Startup);
             // A loaded machine may miss a click in its first slow frames: click again until the wheel turns.
             for (int attempt = 0; ; attempt++)
             {
@@ -46,7 +45,8 @@ public sealed class SpinWheelWindowTests
             string paid = game.WaitForLine(SpinWheel.PrizeLogPrefix, TimeSpan.FromSeconds(30));
             prize = int.Parse(paid[(paid.IndexOf(SpinWheel.PrizeLogPrefix, StringComparison.Ordinal) + SpinWheel.PrizeLogPrefix.Length)..].Trim(),
                 CultureInfo.InvariantCulture);
-            Thread.Sleep(300);
+            // The prize is paid as the wheel stops: a few frames later its picture stands still.
+            game.WaitFrames(3);
             string? saved = null;
             // The wheel stands still now, so a second press (if the first fell between frames) shoots the same picture.
             for (int attempt = 0; attempt < 3 && saved == null; attempt++)
