@@ -1,4 +1,5 @@
 using System.Globalization;
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run.Replay;
 using FortuneStride.Platform.Storage;
 using FortuneStride.Simulator;
@@ -22,7 +23,7 @@ if (options.Benchmark)
     return 0;
 }
 
-var hands = LoadHands(options.ReplayFolder ?? Path.Combine(DataDirectory.Resolve((string?)null), "replays"), explicitFolder: options.ReplayFolder != null);
+var hands = LoadHands(options.ReplayFolder ?? Path.Combine(DataDirectory.Resolve(GameDataFolder.Names, (string?)null), "replays"), explicitFolder: options.ReplayFolder != null);
 var house = HousePrices.Load(out string? houseProblem);
 var simulation = new Simulation(options, hands);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

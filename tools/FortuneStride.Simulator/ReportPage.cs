@@ -87,7 +87,10 @@ public static class ReportPage
         var careless = figures.Where(f => f.Model == "careless").OrderBy(f => f.Level).ToList();
         if (greedy.Count > 0)
         {
-            lines.Add(Invariant($"Greedy play wins {greedy.Average(f => f.WinRate) * 100:0}% of runs (lowest {greedy.Min(f => f.WinRate) * 100:0}% at level {greedy.MinBy(f => f.WinRate)!.Level})."));
+            var hardest = greedy.MinBy(f => f.WinRate)!;
+            lines.Add(hardest.WinRate >= 1
+                ? "Greedy play wins every run of every level."
+                : Invariant($"Greedy play wins {greedy.Average(f => f.WinRate) * 100:0}% of runs (lowest {hardest.WinRate * 100:0}% at level {hardest.Level})."));
             var poor = greedy.Where(f => f.MeanFinalTier < 2).Select(f => f.Level).ToList();
             lines.Add(poor.Count == 0
                 ? "Good play ends every level in the Normal tier or richer."
@@ -101,8 +104,10 @@ public static class ReportPage
         {
             var safe = careless.Where(f => f.GameOverRate == 0).Select(f => f.Level).ToList();
             var risky = careless.MaxBy(f => f.GameOverRate)!;
-            lines.Add(Invariant($"Careless play loses {careless.Average(f => f.GameOverRate) * 100:0}% of runs, at most {risky.GameOverRate * 100:0}% (level {risky.Level})")
-                + (safe.Count > 0 ? $"; it never loses at level{(safe.Count == 1 ? "" : "s")} {Ranges(safe)}." : "."));
+            lines.Add(risky.GameOverRate == 0
+                ? "Careless play never loses a run: no level can be lost by running into trouble."
+                : Invariant($"Careless play loses {careless.Average(f => f.GameOverRate) * 100:0}% of runs, at most {risky.GameOverRate * 100:0}% (level {risky.Level})")
+                    + (safe.Count > 0 ? $"; it never loses at level{(safe.Count == 1 ? "" : "s")} {Ranges(safe)}." : "."));
         }
         if (greedy.Count > 0 && careless.Count > 0 && greedy.Average(f => f.MeanScore) > 0)
         {

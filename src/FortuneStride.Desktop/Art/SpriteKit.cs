@@ -96,13 +96,15 @@ public sealed class SpriteKit : IDisposable
     /// <summary>Uploads pictures that are ready for up to <paramref name="budget"/>; true while some are still to come.</summary>
     public bool Pump(TimeSpan budget)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Take();
-        while (_waiting.Count > 0 && watch.Elapsed < budget)
+        while (_waiting.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget)
         {
-            var first = _waiting.First();
-            _waiting.Remove(first.Key);
-            Upload(first.Value);
+            // The dictionary's own enumerator: a frame of waiting allocates nothing.
+            string? key = null;
+            foreach (var name in _waiting.Keys) { key = name; break; }
+            _waiting.Remove(key!, out var prepared);
+            Upload(prepared!);
         }
         return _total < 0 || Volatile.Read(ref _finished) < _total || _waiting.Count > 0 || !_ready.IsEmpty;
     }

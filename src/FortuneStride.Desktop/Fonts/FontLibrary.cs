@@ -118,13 +118,25 @@ public sealed class FontLibrary : IDisposable
     public bool Pump()
     {
         if (_found == null) return false;
-        foreach (var slot in _bold.Concat(_regular))
-            if (slot.TryUploadReady()) return true;
+        // Plain loops: this runs every frame while the splash shows, and must not allocate.
+        for (int i = 0; i < _bold.Length; i++)
+            if (_bold[i].TryUploadReady()) return true;
+        for (int i = 0; i < _regular.Length; i++)
+            if (_regular[i].TryUploadReady()) return true;
         return false;
     }
 
     /// <summary>True once every atlas is on the device.</summary>
-    public bool AllUploaded => _found != null && _bold.All(s => s.IsUploaded) && _regular.All(s => s.IsUploaded);
+    public bool AllUploaded
+    {
+        get
+        {
+            if (_found == null) return false;
+            for (int i = 0; i < _bold.Length; i++)
+                if (!_bold[i].IsUploaded || !_regular[i].IsUploaded) return false;
+            return true;
+        }
+    }
 
     private bool AnyBuiltIn() => _regular.Concat(_bold).Any(s => s.IsUploaded && s.Face().UsesBuiltIn);
 

@@ -5,6 +5,7 @@ using FortuneStride.Desktop.Input;
 using FortuneStride.Desktop.Notifications;
 using FortuneStride.Desktop.Rendering;
 using FortuneStride.Desktop.Window;
+using FortuneStride.Game.Profile;
 using FortuneStride.Game.Run.Replay;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Audio;
@@ -37,6 +38,7 @@ public sealed class DesktopApp(DesktopOptions options)
 
     private WindowReplay? _replays;
     private double _replaySeconds;
+    private readonly FrameMeter _meter = new();
     private WindowSystem? _window;
     private RaylibAudioDevice? _audio;
     private LayeredRenderer? _renderer;
@@ -77,7 +79,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
-        string dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
         var storeOpening = Task.Factory.StartNew(() => (Store: ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n), Notice: n),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         bool benchmark = options.BenchmarkFrames != null;
@@ -148,6 +150,8 @@ public sealed class DesktopApp(DesktopOptions options)
             new SimulatedVideoLayer(devices.Ads, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
             new ReplayBanner(replays, ui.Fonts),
+            // The developer overlay's frame figures, in front of everything.
+            new FrameOverlay(runtime, _meter, world, ui, ui.Fonts),
         ];
         foreach (var layer in layers) layer.Load();
         var renderer = _renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
@@ -184,10 +188,13 @@ public sealed class DesktopApp(DesktopOptions options)
         bool firstFrame = true;
         bool presented = false;
         int nextShot = 0;
+        long framesPresented = 0;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
             double dt = firstFrame ? 1.0 / 60 : now - last;
+            // From one loop start to the next: the whole frame just shown, present and wait included.
+            if (!firstFrame) _meter.Record(dt, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             last = now;
             firstFrame = false;
 
@@ -213,6 +220,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 Console.WriteLine($"Saved screenshot {Path.GetFullPath(path)}");
             }
             Present(screen);
+            if (options.TraceFrames) Console.WriteLine(FrameTrace.Line(++framesPresented, gameSeconds));
             if (!presented)
             {
                 presented = true;

@@ -31,6 +31,7 @@ public sealed record DesktopOptions
     /// <summary>Text size in percent (100, 125 or 150), stored as the player's choice before the first scene loads.</summary>
     public int? TextSize { get; init; }
     public bool ShowHelp { get; init; }
+    public bool TraceFrames { get; init; }
     /// <summary>With the benchmark: then switch to this scene and time the frames of the switch.</summary>
     public string? SwitchTo { get; init; }
     /// <summary>Runs of the start-up benchmark (game and bare window in turns); null for a normal start.</summary>
@@ -82,6 +83,8 @@ public sealed record DesktopOptions
           --house-ads-feed URL  download the house-ad card's game list from URL (http or https)
                                 instead of the publisher's feed; FORTUNE_STRIDE_HOUSE_ADS_FEED does
                                 the same when the option is not given
+          --trace-frames        print "trace: frame N SECONDS" after each frame presented (its
+                                number and the game time shown so far), to pace scripts by
           --help                show this text
 
         Keys: Escape goes back, F11 or Alt+Enter toggles borderless fullscreen, F12 saves a
@@ -199,6 +202,9 @@ public sealed record DesktopOptions
                     break;
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case FrameTrace.Option:
+                    o = o with { TraceFrames = true };
                     break;
                 case "--startup-benchmark":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs)

@@ -11,9 +11,11 @@ public readonly record struct DrawCensus(long Boxes, long Spheres, long Cylinder
     long ParticleQuads, long InterfaceQuads, long Vertices = 0, long DrawCalls = 0)
 {
     public static DrawCensus Take(IEnumerable<IFrameLayer> layers)
+        => Take(layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer, layers.OfType<UiRenderer>().FirstOrDefault());
+
+    /// <summary>The same reading from the renderers themselves, without a search (cheap enough for every frame).</summary>
+    public static DrawCensus Take(WorldRenderer? world, UiRenderer? ui)
     {
-        var world = layers.OfType<WorldLayer>().FirstOrDefault()?.Renderer;
-        var ui = layers.OfType<UiRenderer>().FirstOrDefault();
         long Kind(PrimitiveKind k) => world?.DrawnOfKind(k) ?? 0;
         return new DrawCensus(Kind(PrimitiveKind.Box), Kind(PrimitiveKind.Sphere), Kind(PrimitiveKind.Cylinder),
             Kind(PrimitiveKind.Capsule), Kind(PrimitiveKind.Plane), Kind(PrimitiveKind.Cone), Kind(PrimitiveKind.Torus),

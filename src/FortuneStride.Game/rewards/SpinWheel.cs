@@ -19,6 +19,9 @@ public sealed class SpinWheel : Component
 {
     public const string PrizeLogPrefix = "Prise ";
 
+    /// <summary>Begins the trace line written when a spin starts turning.</summary>
+    public const string SpinLogPrefix = "Wheel spins to segment ";
+
     /// <summary>Coins of each segment, in segment order.</summary>
     public List<int> prize = [100, 50, 250, 25, 500, 75, 1000, 150];
 
@@ -61,6 +64,7 @@ public sealed class SpinWheel : Component
         randomTime = Random.Range(1, 4);
         int r = Random.Range(0, 100);
         itemNumber = r % prize.Count;
+        Log(SpinLogPrefix + itemNumber.ToString(CultureInfo.InvariantCulture) + " in " + randomTime.ToString(CultureInfo.InvariantCulture) + " s");
         StartSequence(SpinTheWheel(randomTime, anglePerItem * itemNumber + 360 * randomTime));
     }
 

@@ -182,6 +182,7 @@ public sealed class PlayerBehaviorController : Component
     {
         anim?.SetFloat("Rich", f);
         var tier = TierFor(f);
+        if (tier == welthStatus.Rich && pointTheshold > 0) tier = TierAboveFullBar(currentPoint / (float)pointTheshold);
         if (outFitParent != null)
         {
             var outfits = outFitParent.GameObject.Children;
@@ -198,5 +199,17 @@ public sealed class PlayerBehaviorController : Component
         : f < 0.5f ? welthStatus.BelowNormal
         : f < 0.75f ? welthStatus.Normal
         : f < 1.0f ? welthStatus.BelewRich
+        : welthStatus.Rich;
+
+    /// <summary>Money beyond a full bar: half a bar more makes a Business runner, a second whole bar Bling.</summary>
+    public const float BusinessShare = 1.5f, BlingShare = 2f;
+
+    /// <summary>
+    /// The tier of a runner whose bar is full, by money as a share of the bar. The bar itself stops
+    /// at full, but the top two outfits (and the level's second star) are earned by carrying more.
+    /// </summary>
+    public static welthStatus TierAboveFullBar(float share) =>
+        share >= BlingShare ? welthStatus.Bling
+        : share >= BusinessShare ? welthStatus.Business
         : welthStatus.Rich;
 }

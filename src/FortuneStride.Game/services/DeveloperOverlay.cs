@@ -7,7 +7,8 @@ namespace FortuneStride.Game.Services;
 
 /// <summary>
 /// Shows and hides a developer's canvas (the on-screen log) with a key. The canvas is only
-/// switched off, never its object, so the log goes on collecting lines while it is hidden.
+/// switched off, never its object, so the log goes on collecting lines while it is hidden. It is
+/// also the runtime's service of that name, so a host can draw its own figures while it shows.
 /// </summary>
 public sealed class DeveloperOverlay : Component
 {
@@ -16,7 +17,11 @@ public sealed class DeveloperOverlay : Component
 
     public bool Shown => Overlay is { Enabled: true };
 
-    protected override void OnEnable() => CanvasHelper.OnResolutionOrOrientationChanged += ReportScreen;
+    protected override void OnEnable()
+    {
+        Runtime.Services.Set(this);
+        CanvasHelper.OnResolutionOrOrientationChanged += ReportScreen;
+    }
 
     protected override void OnDisable() => CanvasHelper.OnResolutionOrOrientationChanged -= ReportScreen;
 

@@ -1,27 +1,26 @@
 namespace FortuneStride.Platform.Storage;
 
 /// <summary>
-/// Where the save file lives: <c>--data-dir DIR</c> (or <c>--data-dir=DIR</c>), else the
-/// environment variable <c>FORTUNE_STRIDE_DATA_DIR</c>, else the user data folder of the system:
-/// <c>$XDG_DATA_HOME/fortune-stride</c> or <c>~/.local/share/fortune-stride</c> on Linux,
-/// <c>%LOCALAPPDATA%\FortuneStride</c> on Windows, <c>~/Library/Application Support/FortuneStride</c>
-/// on macOS. The environment and the system can be passed in so tests need not touch the real ones.
+/// Where a program's data lives: <c>--data-dir DIR</c> (or <c>--data-dir=DIR</c>), else the
+/// environment variable the program names, else its folder in the user data folder of the system:
+/// <c>$XDG_DATA_HOME/NAME</c> or <c>~/.local/share/NAME</c> on Linux, <c>%LOCALAPPDATA%\Product</c>
+/// on Windows, <c>~/Library/Application Support/Product</c> on macOS (<see cref="DataFolderNames"/>).
+/// The environment and the system can be passed in so tests need not touch the real ones.
 /// </summary>
 public static class DataDirectory
 {
     public const string Option = "--data-dir";
-    public const string EnvironmentVariable = "FORTUNE_STRIDE_DATA_DIR";
 
     /// <summary>Resolves from the command line; throws <see cref="ArgumentException"/> for <c>--data-dir</c> without a folder.</summary>
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?>? environment = null, DesktopOs? os = null) =>
-        Resolve(FindOption(args), environment, os);
+    public static string Resolve(DataFolderNames names, IReadOnlyList<string> args, Func<string, string?>? environment = null, DesktopOs? os = null) =>
+        Resolve(names, FindOption(args), environment, os);
 
-    public static string Resolve(string? commandLineDir, Func<string, string?>? environment = null, DesktopOs? os = null)
+    public static string Resolve(DataFolderNames names, string? commandLineDir, Func<string, string?>? environment = null, DesktopOs? os = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(commandLineDir)) return Path.GetFullPath(commandLineDir);
-        if (NonEmpty(environment(EnvironmentVariable)) is { } fromEnv) return Path.GetFullPath(fromEnv);
-        return SystemDefault(environment, os ?? CurrentOs());
+        if (NonEmpty(environment(names.EnvironmentVariable)) is { } fromEnv) return Path.GetFullPath(fromEnv);
+        return SystemDefault(names, environment, os ?? CurrentOs());
     }
 
     /// <summary>The value of <c>--data-dir</c>, or null when the option is absent.</summary>
@@ -45,22 +44,22 @@ public static class DataDirectory
         return found;
     }
 
-    private static string SystemDefault(Func<string, string?> environment, DesktopOs os)
+    private static string SystemDefault(DataFolderNames names, Func<string, string?> environment, DesktopOs os)
     {
         switch (os)
         {
             case DesktopOs.Windows:
                 string local = NonEmpty(environment("LOCALAPPDATA"))
                     ?? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-                return local.TrimEnd('\\', '/') + "\\FortuneStride";
+                return local.TrimEnd('\\', '/') + "\\" + names.ProductFolder;
             case DesktopOs.MacOS:
-                return Path.Combine(Home(environment), "Library", "Application Support", "FortuneStride");
+                return Path.Combine(Home(environment), "Library", "Application Support", names.ProductFolder);
             default:
                 // Relative values are to be ignored, so a stray setting cannot scatter saves into
                 // whatever folder the game was started from.
                 if (NonEmpty(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathRooted(xdg))
-                    return Path.Combine(xdg, "fortune-stride");
-                return Path.Combine(Home(environment), ".local", "share", "fortune-stride");
+                    return Path.Combine(xdg, names.LinuxFolder);
+                return Path.Combine(Home(environment), ".local", "share", names.LinuxFolder);
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class FirstLevelTests
             Assert.InRange(opened - finish, 3.9, 4.3);
 
             GameSession.Release();
-            Thread.Sleep(300);
+            game.WaitFrames(3);
             var take = panel.Contains("with the x2 video offer", StringComparison.Ordinal) ? takeBesideVideo : takeAlone;
             game.ClickAt(take.X, take.Y);
             string taken = game.WaitForLine("Reward taken:", TimeSpan.FromSeconds(5));

@@ -16,6 +16,8 @@ internal sealed partial class GameSession : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly SemaphoreSlim _lineArrived = new(0);
+    private long _frames;
+    private double _gameSeconds;
 
     public GameSession(params string[] args)
     {
@@ -27,6 +29,8 @@ internal sealed partial class GameSession : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         psi.ArgumentList.Add(GameProcess.GameDll);
+        // The game reports each frame it presents, so the test paces itself by frames and game time.
+        psi.ArgumentList.Add(FrameTrace.Option);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("FORTUNE_STRIDE_DATA_DIR");
         _process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
@@ -48,10 +52,47 @@ internal sealed partial class GameSession : IDisposable
     {
         Window = Xdotool.WaitForWindow(DesktopApp.Title, timeout);
         WaitForLine($"Scene {scene} loaded", timeout);
-        // The game's own signal that it draws and reads input; the pause lets the screen's
-        // opening motion settle before the test clicks.
+        // The game's own signal that it draws and reads input; then the screen's opening motion
+        // plays out before the test clicks.
         WaitForLine(StartupBenchmark.FirstFrameLine, timeout);
-        Thread.Sleep(1000);
+        Settle(1.0, timeout);
+    }
+
+    /// <summary>Frames presented so far, as the game reports them.</summary>
+    public long Frames => Interlocked.Read(ref _frames);
+
+    /// <summary>Waits until the game has presented <paramref name="count"/> more frames.</summary>
+    public void WaitFrames(int count, TimeSpan? timeout = null)
+    {
+        long target = Frames + count;
+        WaitUntil(() => Frames >= target, timeout ?? FrameTimeout, $"{count} more frames");
+    }
+
+    /// <summary>
+    /// Lets a screen play <paramref name="gameSeconds"/> of game time (and at least a few frames),
+    /// so its opening tweens have ended before it is clicked, however slowly the machine draws.
+    /// </summary>
+    public void Settle(double gameSeconds = 0.7, TimeSpan? timeout = null)
+    {
+        double target;
+        lock (_lines) target = _gameSeconds + gameSeconds;
+        long frames = Frames + 5;
+        WaitUntil(() => { lock (_lines) return _gameSeconds >= target && _frames >= frames; },
+            timeout ?? FrameTimeout + TimeSpan.FromSeconds(gameSeconds * 4), $"{gameSeconds} s of game time");
+    }
+
+    // Generous: it only bounds how long a broken game is waited for.
+    private static readonly TimeSpan FrameTimeout = TimeSpan.FromSeconds(20);
+
+    private void WaitUntil(Func<bool> reached, TimeSpan timeout, string what)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (!reached())
+        {
+            if (_process.HasExited) throw new TimeoutException($"the game exited before {what}; it wrote:\n{Output}");
+            if (DateTime.UtcNow >= until) throw new TimeoutException($"the game did not present {what} within {timeout}; it wrote:\n{Output}");
+            _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
+        }
     }
 
     /// <summary>The first log line containing <paramref name="fragment"/>, waiting for it to be written.</summary>
@@ -101,7 +142,8 @@ internal sealed partial class GameSession : IDisposable
     {
         var (x, y) = WindowPoint(gameX, gameY);
         Xdotool.Run("mousemove", "--window", Window, Str(x), Str(y));
-        Thread.Sleep(150);
+        // The game sees the pointer arrive, then the button go down, in frames of their own.
+        WaitFrames(2);
         Xdotool.Run("mousedown", "1");
     }
 
@@ -110,7 +152,7 @@ internal sealed partial class GameSession : IDisposable
     public void ClickAt(float gameX, float gameY)
     {
         PressAt(gameX, gameY);
-        Thread.Sleep(150);
+        WaitFrames(2);
         Release();
     }
 
@@ -118,14 +160,15 @@ internal sealed partial class GameSession : IDisposable
     /// Presses and releases a key (an xdotool key name such as "space" or "F12") in the game's
     /// window: the pointer goes over the window first, since without a window manager the keyboard
     /// follows it, and the key is held for a few frames so the game's poll cannot miss it (a key
-    /// that goes down and up between two frames is not seen; a loaded machine draws slow frames).
+    /// that goes down and up between two frames is not seen).
     /// </summary>
-    public void PressKey(string key, int holdMilliseconds = 500)
+    public void PressKey(string key, int holdFrames = 3)
     {
         var (x, y) = WindowPoint(540, 960);
         Xdotool.Run("mousemove", "--window", Window, Str(x), Str(y));
+        WaitFrames(1);
         Xdotool.Run("keydown", key);
-        Thread.Sleep(holdMilliseconds);
+        WaitFrames(holdFrames);
         Xdotool.Run("keyup", key);
     }
 
@@ -154,7 +197,16 @@ internal sealed partial class GameSession : IDisposable
     private void Add(string? line)
     {
         if (line == null) return;
-        lock (_lines) _lines.Add(line);
+        lock (_lines)
+        {
+            // Frame lines are the pacing signal, not the game's log: kept out of Output.
+            if (FrameTrace.TryParse(line, out long frame, out double seconds))
+            {
+                _gameSeconds = seconds;
+                Interlocked.Exchange(ref _frames, frame);
+            }
+            else _lines.Add(line);
+        }
         _lineArrived.Release();
     }
 

@@ -59,10 +59,11 @@ public sealed class ReplayWindowTests
         string data = dir.File("data");
         using var game = new GameSession("--data-dir", data, "--scene", "Game", "--seed", "3", "--level", "1",
             "--autopilot", "money", "--exit-after", "30");
-        game.WaitUntilPlaying("Game", TimeSpan.FromSeconds(30));
+        // A loaded machine has taken more than 30 s to open the window.
+        game.WaitUntilPlaying("Game", TimeSpan.FromSeconds(90));
         game.WaitForLine("Level panel opened (won)", TimeSpan.FromSeconds(60));
         // The button appears once the recording has closed, a frame after the panel.
-        Thread.Sleep(500);
+        game.WaitFrames(3);
         game.ClickAt(540, 1920 - 150);
 
         game.WaitForLine("replay: The replay matches its recording", TimeSpan.FromSeconds(60));

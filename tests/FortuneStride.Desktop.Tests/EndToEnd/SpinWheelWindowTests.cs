@@ -31,11 +31,22 @@ public sealed class SpinWheelWindowTests
         using (var game = new GameSession("--data-dir", data, "--scene", "Spin", "--seed", "7"))
         {
             game.WaitUntilPlaying("Spin", Startup);
-            game.ClickAt(540, 1920 - 250); // the spin button
+            // A loaded machine may miss a click in its first slow frames: click again until the wheel turns.
+            for (int attempt = 0; ; attempt++)
+            {
+                game.ClickAt(540, 1920 - 250); // the spin button
+                try
+                {
+                    game.WaitForLine(SpinWheel.SpinLogPrefix, TimeSpan.FromSeconds(6));
+                    break;
+                }
+                catch (TimeoutException) when (attempt < 2) { }
+            }
             string paid = game.WaitForLine(SpinWheel.PrizeLogPrefix, TimeSpan.FromSeconds(30));
             prize = int.Parse(paid[(paid.IndexOf(SpinWheel.PrizeLogPrefix, StringComparison.Ordinal) + SpinWheel.PrizeLogPrefix.Length)..].Trim(),
                 CultureInfo.InvariantCulture);
-            Thread.Sleep(300);
+            // The prize is paid as the wheel stops: a few frames later its picture stands still.
+            game.WaitFrames(3);
             string? saved = null;
             // The wheel stands still now, so a second press (if the first fell between frames) shoots the same picture.
             for (int attempt = 0; attempt < 3 && saved == null; attempt++)

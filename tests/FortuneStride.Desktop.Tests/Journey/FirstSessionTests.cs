@@ -53,31 +53,31 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Assert.InRange(splash.Elapsed.TotalSeconds, 4.5, 15);
         // A fresh profile has no consent: the hub hands over at once.
         scenes.Next(SceneNames.CCPAScene, TimeSpan.FromSeconds(2));
-        Settle();
+        Settle(game);
 
         Click(game, agree);
         scenes.Next(SceneNames.HomeScreen, Step);
         Assert.Equal(1, save.Int(PrefKeys.CCPA));
-        Settle();
+        Settle(game);
 
         Click(game, play);
         var loading = Stopwatch.StartNew();
         var early = Screenshot(game);
-        Thread.Sleep(250);
+        game.Settle(0.25);
         var later = Screenshot(game);
         scenes.Next(SceneNames.LevelSelection, Step);
         // The load takes its time, so the player sees the bar fill.
         Assert.True(loading.Elapsed.TotalSeconds >= 0.5, $"level selection opened after {loading.Elapsed}");
         AssertBarFills(early, later, loadingBar);
-        Settle();
+        Settle(game);
         // The first visit opens with the first chapter's comic page; its button leads on to the list.
         Click(game, storyPageNext);
         scenes.Next(SceneNames.LevelSelection, Step);
-        Settle();
+        Settle(game);
 
         Click(game, firstLevel);
         scenes.Next(SceneNames.Game, Step);
-        Settle();
+        Settle(game);
         game.PressAt(540, 960);
         string panel = game.WaitForLine("Level panel opened", TimeSpan.FromSeconds(45));
         GameSession.Release();
@@ -85,30 +85,31 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Assert.Equal(1, save.Int(PrefKeys.Level));
         Assert.InRange(save.Int(PrefKeys.LevelStarsPrefix + "0") ?? -1, 0, 2);
         Assert.Equal([SceneNames.Game], scenes.Loaded.Skip(6));
-        Settle();
+        Settle(game);
 
         Click(game, next);
         scenes.Next(SceneNames.Game, Step);
         Assert.Equal(1, save.Int(PrefKeys.SelectedLevel));
-        Settle();
+        Settle(game);
         // The second level opens with the first chapter's story, which the player skips.
         Click(game, skipStory);
-        Settle();
+        Settle(game);
         Click(game, pause);
-        Thread.Sleep(500);
+        Settle(game);
         Click(game, pausedHome);
         scenes.Next(SceneNames.HomeScreen, Step);
-        Settle();
+        Settle(game);
 
         Click(game, settings);
         scenes.Next(SceneNames.SettingsScene, Step);
-        Settle();
+        Settle(game);
         Click(game, consentSwitch);
         WaitUntil(() => save.Int(PrefKeys.CCPA) == 0, Step, game);
         Click(game, close);
         scenes.Next(SceneNames.HomeScreen, Step);
         scenes.Next(SceneNames.CCPAScene, TimeSpan.FromSeconds(2));
-        Thread.Sleep(500);
+        // A few frames of the consent screen, to catch an error in its first updates.
+        Settle(game);
 
         Assert.Equal(
             ["Splash", "HomeScreen", "CCPAScene", "HomeScreen", "LevelSelection", "LevelSelection", "Game", "Game", "HomeScreen", "SettingsScene", "HomeScreen", "CCPAScene"],
@@ -121,8 +122,8 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Assert.True(save.Int(PrefKeys.Level) >= 1);
     }
 
-    /// <summary>Lets a freshly loaded screen draw a few frames and settle its tweens before it is clicked.</summary>
-    private static void Settle() => Thread.Sleep(700);
+    /// <summary>Lets a freshly loaded screen play its opening tweens (in game time) before it is clicked.</summary>
+    private static void Settle(GameSession game) => game.Settle(0.7);
 
     private static void Click(GameSession game, Vector2 at) => game.ClickAt(at.X, at.Y);
 
@@ -140,8 +141,9 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
     private static string Screenshot(GameSession game)
     {
         int before = SavedShot().Matches(game.Output).Count;
+        // Held for a couple of frames, so the game's poll sees it.
         Xdotool.Run("keydown", "F12");
-        Thread.Sleep(60);
+        game.WaitFrames(2);
         Xdotool.Run("keyup", "F12");
         var until = DateTime.UtcNow + Step;
         while (true)

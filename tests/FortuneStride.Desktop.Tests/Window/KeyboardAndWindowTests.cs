@@ -22,10 +22,10 @@ public sealed class KeyboardAndWindowTests
             try
             {
                 Xdotool.Run("keydown", "space");
-                Thread.Sleep(2500);
+                game.Settle(2.5);
                 // A touch of steering on the way, as a keyboard player would.
                 Xdotool.Run("keydown", "Right");
-                Thread.Sleep(300);
+                game.Settle(0.3);
                 Xdotool.Run("keyup", "Right");
                 Assert.Contains("(won)", game.WaitForLine("Level panel opened", TimeSpan.FromSeconds(40)));
             }
@@ -49,10 +49,11 @@ public sealed class KeyboardAndWindowTests
             first.WaitUntilPlaying("HomeScreen", Startup);
             Xdotool.Run("windowsize", "--sync", first.Window, "600", "840");
             Xdotool.Run("windowmove", "--sync", first.Window, "120", "60");
-            Thread.Sleep(1000);
+            // The game notices the new size and place in its next frames.
+            first.Settle(0.5);
             // Left in fullscreen: the place kept is the window's own, from before.
             Xdotool.Run("windowfocus", "--sync", first.Window);
-            Hold("alt", "Return");
+            Hold(first, "alt", "Return");
             var screen = Xdotool.Run("getdisplaygeometry").Split(' ');
             var full = Xdotool.Run("getwindowgeometry", "--shell", first.Window);
             Assert.Equal((screen[0], screen[1]), (Value(full, "WIDTH"), Value(full, "HEIGHT")));
@@ -92,11 +93,12 @@ public sealed class KeyboardAndWindowTests
     }
 
     /// <summary>Holds the keys down for a few frames, as a hand does (a press and release within one frame is not seen).</summary>
-    private static void Hold(params string[] keys)
+    private static void Hold(GameSession game, params string[] keys)
     {
-        foreach (var k in keys) { Xdotool.Run("keydown", k); Thread.Sleep(100); }
-        foreach (var k in keys.Reverse()) { Xdotool.Run("keyup", k); Thread.Sleep(100); }
-        Thread.Sleep(700);
+        foreach (var k in keys) { Xdotool.Run("keydown", k); game.WaitFrames(2); }
+        foreach (var k in keys.Reverse()) { Xdotool.Run("keyup", k); game.WaitFrames(2); }
+        // The window takes the screen in the frames after the toggle.
+        game.Settle(0.7);
     }
 
     private static string Value(string shell, string name) =>

@@ -149,13 +149,3 @@ internal sealed class LevelRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
-
-/// <summary>Runs a test in a given culture and puts the old one back.</summary>
-internal sealed class CultureScope : IDisposable
-{
-    private readonly CultureInfo _saved = CultureInfo.CurrentCulture;
-
-    public CultureScope(string name) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(name);
-
-    public void Dispose() => CultureInfo.CurrentCulture = _saved;
-}

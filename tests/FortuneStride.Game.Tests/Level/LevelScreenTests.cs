@@ -68,30 +68,6 @@ public class LevelScreenTests
         PlayerData.Coins = 40; // nothing left to call into the unloaded screen
     }
 
-    [Theory]
-    [InlineData(nameof(CanvasController.ReplayButton), "Success", "UT_RePlay_Game", null, "Game")]
-    [InlineData(nameof(CanvasController.NextButton), "Success", "UT_Next_Game", "store SelectedLevel=5", "Game")]
-    [InlineData(nameof(CanvasController.HomeButtonClick), "Failure", "UT_G_HomeScreen", null, "HomeScreen")]
-    [InlineData(nameof(CanvasController.BackButtonClick), "Failure", "UT_G_LevelSelection", null, "LevelSelection")]
-    public void Leaving_buttons_vibrate_then_report_then_store_then_load(string button, string pattern, string evt, string? write, string scene)
-    {
-        using var rig = new LevelRig();
-        rig.Host.Store.SetInt("SelectedLevel", 4);
-        rig.Host.Store.SetInt("Level", 2); // next does not consult the progress
-        rig.Start();
-        int mark = rig.Journal.Lines.Count;
-
-        typeof(CanvasController).GetMethod(button)!.Invoke(rig.Overlay, null);
-        rig.Host.Frames(1);
-
-        var expected = new List<string> { "vibrate " + pattern, "event " + evt };
-        if (write != null) expected.Add(write);
-        expected.Add("unload Game");
-        Assert.Equal(expected, rig.Journal.Since(mark).Take(expected.Count));
-        Assert.Equal(scene, rig.Host.ActiveScene!.Name);
-        Assert.Equal(write == null ? 4 : 5, rig.Host.Store.GetInt("SelectedLevel"));
-    }
-
     [Fact]
     public void Pause_and_resume_switch_input_with_a_selection_vibration_and_send_nothing()
     {

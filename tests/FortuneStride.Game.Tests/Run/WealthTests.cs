@@ -42,7 +42,11 @@ public class WealthTests
     [InlineData(375, welthStatus.BelewRich, 0.75f)]
     [InlineData(499, welthStatus.BelewRich, 0.998f)]
     [InlineData(500, welthStatus.Rich, 1f)]
-    [InlineData(2000, welthStatus.Rich, 1f)]
+    [InlineData(749, welthStatus.Rich, 1f)]
+    [InlineData(750, welthStatus.Business, 1f)]
+    [InlineData(999, welthStatus.Business, 1f)]
+    [InlineData(1000, welthStatus.Bling, 1f)]
+    [InlineData(2000, welthStatus.Bling, 1f)]
     public void TheBarsFillSetsTierOutfitAndColour(int money, welthStatus tier, float fill)
     {
         using var f = new WealthFixture();
@@ -163,12 +167,19 @@ public class WealthTests
         using var f = new WealthFixture();
         f.Host.Frames(1);
 
-        f.Touch("MakeRich", 1000);
+        f.Touch("MakeRich", 400);
 
-        Assert.Equal("1,130", f.Label);
+        Assert.Equal("530", f.Label);
         Assert.Equal(1f, f.Fill);
         Assert.Equal(welthStatus.Rich, GameManager.welthStatus);
         Assert.Equal(4, f.ShownOutfit());
+
+        f.Touch("MakeRich", 600);
+
+        Assert.Equal("1,130", f.Label);
+        Assert.Equal(1f, f.Fill);
+        Assert.Equal(welthStatus.Bling, GameManager.welthStatus);
+        Assert.Equal(6, f.ShownOutfit());
     }
 
     [Fact]

@@ -67,6 +67,6 @@ public class GoodRunTests
     {
         var tiers = Enumerable.Range(1, 12).Select(seed => Play(levelIndex, seed)).ToList();
         // Two runs in three: a dozen tracks, so one unlucky handful of tracks does not decide it.
-        Assert.True(tiers.Count(t => t == welthStatus.Rich) >= 8, string.Join(", ", tiers));
+        Assert.True(tiers.Count(t => t >= welthStatus.Rich) >= 8, string.Join(", ", tiers));
     }
 }

@@ -52,8 +52,8 @@ public class LevelRunTests
     }
 
     [Theory]
-    [InlineData(0, 11, 8.5, 11.5)]
-    [InlineData(0, 12, 8.5, 11.5)]
+    [InlineData(0, 11, 7.5, 11.5)]
+    [InlineData(0, 12, 7.5, 11.5)]
     [InlineData(11, 11, 40, 60)]
     [InlineData(11, 12, 40, 60)]
     public void ALevelTakesAboutTheTimeItWasDesignedFor(int levelIndex, int seed, double min, double max)

@@ -69,7 +69,7 @@ public class PatchTemplateTests
                 Assert.True(spot.poorObjects.Count >= 3 && spot.poorObjects.Count % 2 == 1);
                 AssertVariants(spot.richObjects, spot.RichObj!, "MakeRich");
                 AssertVariants(spot.poorObjects, spot.PoorObj!, "MakePoor");
-                Assert.Equal(MoneyVariants.All.Select(k => k.Price), spot.richObjects.Select(v => v.GetComponent<CollectableItem>()!.Price));
+                Assert.Equal(MoneyVariants.All.Select(k => LevelPricing.Price(k.Price)), spot.richObjects.Select(v => v.GetComponent<CollectableItem>()!.Price));
             }
         }
     }
@@ -80,9 +80,15 @@ public class PatchTemplateTests
         {
             Assert.Same(container, v.Parent);
             Assert.False(v.ActiveSelf);
-            Assert.Equal(tag, v.Tag);
-            Assert.True(v.GetComponent<BoxCollider>()!.IsTrigger);
-            Assert.Same(v, v.GetComponent<CollectableItem>()!.parent);
+            // Money is one volume; trouble is cut into slices that each take their bite.
+            var volumes = v.GetComponentsInChildren<CollectableItem>(true);
+            Assert.NotEmpty(volumes);
+            foreach (var volume in volumes)
+            {
+                Assert.Equal(tag, volume.GameObject.Tag);
+                Assert.True(volume.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
+                Assert.Same(volume.GameObject, volume.parent);
+            }
         }
     }
 
@@ -97,14 +103,14 @@ public class PatchTemplateTests
     }
 
     [Fact]
-    public void MoneyIsWorthMoreWithEveryUnlockAndCashFillsTheFirstBarInThreePickups()
+    public void MoneyIsWorthMoreWithEveryUnlockAndCashFillsTheFirstBarInTwoPickups()
     {
         var prices = MoneyVariants.All.Select(k => k.Price).ToList();
         Assert.Equal(prices.OrderBy(p => p), prices);
         Assert.Equal(prices.Count, prices.Distinct().Count());
         Assert.True(MoneyVariants.Unlockables.Length >= 6);
         // The first level's bar is 500 and the runner starts with 130.
-        Assert.True(130 + 3 * MoneyVariants.Cash.Price >= 500);
-        Assert.True(130 + 2 * MoneyVariants.Cash.Price < 500);
+        Assert.True(130 + 2 * MoneyVariants.Cash.Price >= 500);
+        Assert.True(130 + MoneyVariants.Cash.Price < 500);
     }
 }

@@ -22,17 +22,17 @@ public static class MoneyVariants
     /// <summary>One money item: what it is called, the panel's icon for it and what it is worth.</summary>
     public sealed record Kind(string Name, string Icon, int Price);
 
-    public static readonly Kind Cash = new("Cash", SpriteNames.Cash, 150);
+    public static readonly Kind Cash = new("Cash", SpriteNames.Cash, 190);
 
     /// <summary>The unlockable items, in unlock order (item i is stored as "OpenItem_" + i).</summary>
     public static readonly Kind[] Unlockables =
     [
-        new("GoldBars", SpriteNames.CoinStack, 200),
-        new("Diamond", SpriteNames.Gem, 250),
-        new("Trophy", SpriteNames.Trophy, 300),
-        new("GiftBox", SpriteNames.Gift, 350),
-        new("Crest", SpriteNames.Shield, 400),
-        new("Mansion", SpriteNames.House, 500),
+        new("GoldBars", SpriteNames.CoinStack, 250),
+        new("Diamond", SpriteNames.Gem, 310),
+        new("Trophy", SpriteNames.Trophy, 370),
+        new("GiftBox", SpriteNames.Gift, 430),
+        new("Crest", SpriteNames.Shield, 500),
+        new("Mansion", SpriteNames.House, 620),
     ];
 
     /// <summary>Every variant in spot order: cash first, then the unlockables.</summary>
@@ -55,7 +55,7 @@ public static class MoneyVariants
         var item = richObj.CreateChild(kind.Name);
         item.Tag = Tag;
         item.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.9f, 1.4f, 0.8f); c.Center = V(0, 0.7f, 0); });
-        item.AddComponent<CollectableItem>(c => { c.parent = item; c.Price = kind.Price; });
+        item.AddComponent<CollectableItem>(c => { c.parent = item; c.Price = LevelPricing.Price(kind.Price); });
         item.Part("Shadow", PrimitiveKind.Cylinder, V(0, 0.07f, 0), V(0.8f, 0.01f, 0.8f), m.Shadow);
 
         var look = ItemMotion.HoverSpin(item, 0.62f, index == 0 ? 110f : 140f, phase: phase);

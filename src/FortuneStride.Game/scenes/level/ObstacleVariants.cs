@@ -17,6 +17,12 @@ public static class ObstacleVariants
 
     public static readonly string[] Names = ["TaxBill", "Pickpocket", "MudPuddle", "SlotMachine", "BrokenPiggy"];
 
+    /// <summary>Bites an obstacle takes on the first ten levels from a runner who goes straight through.</summary>
+    public const int BaseBites = 6;
+
+    /// <summary>Depth of an obstacle's trouble along the road.</summary>
+    public const float Depth = 0.6f;
+
     public static List<GameObject> BuildAll(GameObject poorObj, WorldMaterials m, float phase)
     {
         var list = new List<GameObject>(Names.Length);
@@ -27,10 +33,7 @@ public static class ObstacleVariants
     private static GameObject Build(GameObject poorObj, int index, WorldMaterials m, float phase)
     {
         var item = poorObj.CreateChild(Names[index]);
-        item.Tag = Tag;
-        // Narrower than it looks and than money's volume: a near miss is a miss, a near grab a grab.
-        item.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.7f, 1.4f, 0.6f); c.Center = V(0, 0.7f, 0); });
-        item.AddComponent<CollectableItem>(c => c.parent = item);
+        Bites(item, LevelPricing.ObstacleBites(BaseBites));
         switch (index)
         {
             case 0: TaxBill(item, m, phase); break;
@@ -41,6 +44,24 @@ public static class ObstacleVariants
         }
         item.SetActive(false);
         return item;
+    }
+
+    /// <summary>
+    /// The trouble is cut into thin slices along the road, each taking its bite as the runner wades
+    /// in: going straight through costs every slice, swerving out half-way costs only those touched.
+    /// Narrower than it looks and than money's volume: a near miss is a miss, a near grab a grab.
+    /// </summary>
+    private static void Bites(GameObject item, int count)
+    {
+        float depth = Depth / count;
+        for (int i = 0; i < count; i++)
+        {
+            var slice = item.CreateChild("Bite" + i);
+            slice.Tag = Tag;
+            float z = -Depth / 2 + depth * (i + 0.5f);
+            slice.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.7f, 1.4f, depth); c.Center = V(0, 0.7f, z); });
+            slice.AddComponent<CollectableItem>(c => c.parent = slice);
+        }
     }
 
     private static void TaxBill(GameObject item, WorldMaterials m, float phase)
