@@ -11,12 +11,26 @@ namespace FortuneStride.Desktop.Host;
 public static partial class NativeMemory
 {
     private const int ArenaMax = -8; // M_ARENA_MAX
+    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
 
-    /// <summary>Call first thing, before threads start: two arenas serve the game's few busy threads.</summary>
+    // Blocks from this size up get pages of their own, handed back the moment they are freed. Left to
+    // itself glibc raises the threshold to the largest block freed so far (up to 32 MB), so once the
+    // first picture is released every later picture, mipmap chain and atlas lands in the heap, where
+    // the few small blocks living above them keep the freed space resident all game long.
+    private const int OwnPagesFrom = 128 * 1024;
+
+    /// <summary>
+    /// Call first thing, before threads start: two arenas serve the game's few busy threads, and
+    /// large blocks stay out of them.
+    /// </summary>
     public static void LimitArenas()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { _ = mallopt(ArenaMax, 2); }
+        try
+        {
+            _ = mallopt(ArenaMax, 2);
+            _ = mallopt(MmapThreshold, OwnPagesFrom);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
