@@ -20,8 +20,8 @@ public static class HouseCatalog
         new("Dining Set", HouseIconNames.Table, 3_000, ["DiningTable", "DiningChairs"]),
         new("Big Television", HouseIconNames.Television, 5_000, ["Television", "Speakers"]),
         new("King Bed", HouseIconNames.Bed, 9_000, ["Bed", "Nightstands"]),
-        new("Swimming Pool", HouseIconNames.Pool, 32_000, ["Pool", "SunLoungers"]),
-        new("Sports Car", HouseIconNames.Car, 90_000, ["SportsCar"]),
+        new("Swimming Pool", HouseIconNames.Pool, 45_000, ["Pool", "SunLoungers"]),
+        new("Sports Car", HouseIconNames.Car, 220_000, ["SportsCar"]),
     ];
 
     /// <summary>Every decoration's key in index order: "0_Sofa", "1_Armchair", ...</summary>
