@@ -1,19 +1,16 @@
 using FortuneStride.Game.Ads;
 using FortuneStride.Game.Profile;
+using FortuneStride.Game.Tests.Screens;
 
 namespace FortuneStride.Game.Tests.Level;
 
 public class CompletePanelTests
 {
-    private static LevelRig Opened(int coins = 0, bool videoReady = false, int reward = 156, Action<LevelRig>? before = null)
+    private static ScreenRig Opened(int coins = 0, bool videoReady = false, int reward = 156)
     {
-        var rig = new LevelRig();
-        rig.Host.Store.SetInt("coins", coins);
-        before?.Invoke(rig);
-        rig.Start();
+        var rig = LevelScene.NewRig().With("coins", coins).OpenLevel();
         rig.Host.Ads.VideoReady = videoReady;
-        rig.Panel.SetReward(reward);
-        rig.Overlay.CompletePanel!.SetActive(true);
+        rig.OpenPanel(reward);
         return rig;
     }
 
@@ -21,29 +18,32 @@ public class CompletePanelTests
     public void Taking_the_reward_pays_it_hides_the_reward_part_and_puts_a_small_reward_in_its_place()
     {
         using var rig = Opened(coins: 10);
-        Assert.True(rig.Panel.collectButton!.ActiveSelf);
-        Assert.False(rig.Panel.RvButtons!.ActiveSelf);
+        var panel = rig.Panel();
+        Assert.True(panel.collectButton!.ActiveSelf);
+        Assert.False(panel.RvButtons!.ActiveSelf);
         rig.Host.Runtime.Random.QueueInts(7);
 
-        rig.Panel.OnCollectButtonClick();
+        rig.Click("CollectButton");
 
         Assert.Equal(166, PlayerData.Coins);
-        Assert.Equal("166", rig.Label("CoinText").Value); // the overlay follows the balance
-        Assert.Equal(70, rig.Panel.reward);
-        Assert.Equal("Reward :156", rig.Label("Reward").Value);
-        Assert.False(rig.Panel.X2Panel!.ActiveSelf);
-        Assert.True(rig.Panel.localPanel!.ActiveSelf);
+        Assert.Equal("166", rig.Overlay().coinTxt!.Value); // the overlay follows the balance
+        Assert.Equal(70, panel.reward);
+        Assert.Equal("Reward :156", panel.rewardTxt!.Value);
+        Assert.False(panel.X2Panel!.ActiveSelf);
+        Assert.True(panel.localPanel!.ActiveSelf);
     }
 
     [Fact]
     public void The_next_pending_reward_is_50_to_140_in_tens()
     {
         using var rig = Opened();
+        var panel = rig.Panel();
         var seen = new HashSet<int>();
+        // The take button goes once it is used; the amounts drawn after it are what a video still doubles.
         for (int i = 0; i < 400; i++)
         {
-            rig.Panel.OnCollectButtonClick();
-            seen.Add(rig.Panel.reward);
+            panel.OnCollectButtonClick();
+            seen.Add(panel.reward);
         }
         Assert.Equal(Enumerable.Range(5, 10).Select(k => 10 * k).ToHashSet(), seen);
     }
@@ -52,10 +52,11 @@ public class CompletePanelTests
     public void A_finished_video_pays_twice_the_reward_half_a_second_later_with_the_explosion()
     {
         using var rig = Opened(coins: 10, videoReady: true);
-        Assert.True(rig.Panel.RvButtons!.ActiveSelf);
-        Assert.False(rig.Panel.collectButton!.ActiveSelf);
+        var panel = rig.Panel();
+        Assert.True(panel.RvButtons!.ActiveSelf);
+        Assert.False(panel.collectButton!.ActiveSelf);
 
-        rig.Panel.ButtonClick2X();
+        rig.Click("DoubleButton");
         Assert.Contains("ButtonClick2X", rig.Events);
         rig.Host.Advance(3);
         Assert.Equal(10, PlayerData.Coins); // nothing until the video ends
@@ -69,9 +70,9 @@ public class CompletePanelTests
         Assert.True(rig.Host.RunUntil(() => PlayerData.Coins != 10, 2));
         Assert.InRange(rig.Host.Runtime.Clock.Time - seenAt, 0.5, 0.5 + 1.5 / 60);
         Assert.Equal(10 + 312, PlayerData.Coins);
-        Assert.True(rig.Panel.explosion!.IsPlaying);
-        Assert.Equal("Reward :156", rig.Label("Reward").Value);
-        Assert.False(rig.Panel.X2Panel!.ActiveSelf);
+        Assert.True(panel.explosion!.IsPlaying);
+        Assert.Equal("Reward :156", panel.rewardTxt!.Value);
+        Assert.False(panel.X2Panel!.ActiveSelf);
 
         rig.Host.Advance(2);
         Assert.Equal(322, PlayerData.Coins); // paid once
@@ -82,10 +83,11 @@ public class CompletePanelTests
     {
         using var rig = Opened(coins: 0, videoReady: true);
         rig.Host.Runtime.Random.QueueInts(5);
-        rig.Panel.OnCollectButtonClick();
+        rig.Click("TakeButton");
         Assert.Equal(156, PlayerData.Coins);
 
-        rig.Panel.ButtonClick2X();
+        // The double button went with the reward row; what its handler pays is the amount now pending.
+        rig.Panel().ButtonClick2X();
         rig.Host.Ads.CompleteVideo();
         rig.Host.Advance(1);
 
@@ -97,7 +99,7 @@ public class CompletePanelTests
     {
         using var rig = Opened(coins: 40, videoReady: true);
 
-        rig.Panel.ButtonClick2X();
+        rig.Click("DoubleButton");
         rig.Host.Advance(5);
 
         Assert.Equal(40, PlayerData.Coins);
@@ -111,7 +113,7 @@ public class CompletePanelTests
     public void The_balance_stops_at_the_int_maximum_instead_of_wrapping(int coins, int reward, int expected)
     {
         using var rig = Opened(coins: coins, reward: reward);
-        rig.Panel.OnCollectButtonClick();
+        rig.Click("CollectButton");
         Assert.Equal(expected, PlayerData.Coins);
         Assert.Equal(expected, rig.Host.Store.GetInt("coins"));
     }
@@ -129,14 +131,14 @@ public class CompletePanelTests
         Assert.Equal(int.MaxValue - 3, PlayerData.Spins);
     }
 
-    public static TheoryData<string> WaysOut => new() { "Next", "Home", "Replay" };
-
     [Theory]
-    [MemberData(nameof(WaysOut))]
+    [InlineData("NextButton")]
+    [InlineData("HomeButton")]
+    [InlineData("ReplayButton")]
     public void Leaving_a_won_panel_without_taking_pays_the_reward_once(string way)
     {
         using var rig = Opened(coins: 10);
-        Leave(rig, way);
+        rig.Click(way);
         rig.Host.Frames(2);
         Assert.Equal(166, rig.Host.Store.GetInt("coins"));
     }
@@ -145,8 +147,8 @@ public class CompletePanelTests
     public void Leaving_after_taking_pays_nothing_more()
     {
         using var rig = Opened(coins: 10);
-        rig.Panel.OnCollectButtonClick();
-        Leave(rig, "Home");
+        rig.Click("CollectButton");
+        rig.Click("HomeButton");
         rig.Host.Frames(2);
         Assert.Equal(166, rig.Host.Store.GetInt("coins"));
     }
@@ -155,10 +157,10 @@ public class CompletePanelTests
     public void Leaving_while_a_finished_video_is_about_to_double_pays_the_double()
     {
         using var rig = Opened(coins: 10, videoReady: true);
-        rig.Panel.ButtonClick2X();
+        rig.Click("DoubleButton");
         rig.Host.Ads.CompleteVideo();
         rig.Host.Frames(1);
-        Leave(rig, "Next");
+        rig.Click("NextButton");
         rig.Host.Advance(1);
         Assert.Equal(10 + 312, rig.Host.Store.GetInt("coins"));
     }
@@ -166,27 +168,13 @@ public class CompletePanelTests
     [Fact]
     public void Leaving_a_lost_panel_pays_nothing()
     {
-        var rig = new LevelRig();
-        using (rig)
-        {
-            rig.Host.Store.SetInt("coins", 10);
-            rig.Start();
-            rig.Panel.isLose = true;
-            rig.Panel.SetReward(156);
-            rig.Overlay.CompletePanel!.SetActive(true);
-            Leave(rig, "Replay");
-            rig.Host.Frames(2);
-            Assert.Equal(10, rig.Host.Store.GetInt("coins"));
-        }
-    }
+        using var rig = LevelScene.NewRig().With("coins", 10).OpenLevel();
+        rig.Panel().isLose = true;
+        rig.OpenPanel(156); // a reward left in it all the same
 
-    private static void Leave(LevelRig rig, string way)
-    {
-        switch (way)
-        {
-            case "Next": rig.Overlay.NextButton(); break;
-            case "Home": rig.Overlay.HomeButtonClick(); break;
-            default: rig.Overlay.ReplayButton(); break;
-        }
+        rig.Click("TryAgainButton");
+        rig.Host.Frames(2);
+
+        Assert.Equal(10, rig.Host.Store.GetInt("coins"));
     }
 }

@@ -1,4 +1,6 @@
 using FortuneStride.Game.Run;
+using FortuneStride.Game.Scenes.Level;
+using FortuneStride.Game.Tests.Screens;
 
 namespace FortuneStride.Game.Tests.Level;
 
@@ -6,21 +8,23 @@ public class ItemProgressTests
 {
     private sealed record Progress(List<(string text, float fill)> Frames, string FinalText, float FinalFill);
 
-    private static LevelRig WithProfile(int winLevel, params int[] openItems)
+    private static string Icon(int item) => MoneyVariants.Unlockables[item].Icon;
+
+    private static ScreenRig WithProfile(int winLevel, params int[] openItems)
     {
-        var rig = new LevelRig();
-        rig.Host.Store.SetInt("WinLevel", winLevel);
-        foreach (int i in openItems) rig.Host.Store.SetInt("OpenItem_" + i, 1);
-        return rig.Start();
+        var rig = LevelScene.NewRig().With("WinLevel", winLevel);
+        foreach (int i in openItems) rig.With("OpenItem_" + i, 1);
+        return rig.OpenLevel();
     }
 
     /// <summary>Opens the panel in its won form and records the progress text and cover frame by frame.</summary>
-    private static Progress Play(LevelRig rig)
+    private static Progress Play(ScreenRig rig)
     {
         var frames = new List<(string, float)>();
-        rig.Overlay.CompletePanel!.SetActive(true);
-        var text = rig.Panel.newItemText!;
-        var fill = rig.Panel.newItemFill!;
+        var panel = rig.Panel();
+        rig.Overlay().CompletePanel!.SetActive(true);
+        var text = panel.newItemText!;
+        var fill = panel.newItemFill!;
         frames.Add((text.Value, fill.FillAmount));
         Assert.True(rig.Host.RunUntil(() =>
         {
@@ -37,7 +41,7 @@ public class ItemProgressTests
         var p = Play(rig);
 
         Assert.Equal(1, rig.Host.Store.GetInt("WinLevel"));
-        Assert.Equal("item_hat", rig.Panel.newItemIcon!.Sprite);
+        Assert.Equal(Icon(0), rig.Panel().newItemIcon!.Sprite);
         Assert.Equal(("New Item\n0%", 1f), p.Frames[0]);
         Assert.Equal("New Item\n20%", p.FinalText);
         Assert.Equal(0.8f, p.FinalFill);
@@ -76,8 +80,8 @@ public class ItemProgressTests
         using var rig = WithProfile(winLevel: wins - 1, openItems: 0);
         var p = Play(rig);
 
-        Assert.Equal(15, rig.Panel.ItemCompleteLevls);
-        Assert.Equal("item_car", rig.Panel.newItemIcon!.Sprite);
+        Assert.Equal(15, rig.Panel().ItemCompleteLevls);
+        Assert.Equal(Icon(1), rig.Panel().newItemIcon!.Sprite);
         Assert.Equal(first, p.Frames[0].text);
         Assert.Equal(last, p.FinalText);
         Assert.Equal(unlocked, rig.Host.Store.GetInt("OpenItem_1"));
@@ -93,39 +97,43 @@ public class ItemProgressTests
     [InlineData(new[] { 1 }, 5)] // an item after a locked one does not count
     public void Each_unlock_makes_the_next_item_dearer(int[] open, int needed)
     {
-        using var rig = new LevelRig(itemCount: 6);
-        foreach (int i in open) rig.Host.Store.SetInt("OpenItem_" + i, 1);
-        rig.Start();
-        rig.Overlay.CompletePanel!.SetActive(true);
+        using var rig = WithProfile(winLevel: 0, openItems: open);
+        rig.Overlay().CompletePanel!.SetActive(true);
 
-        Assert.Equal(needed, rig.Panel.ItemCompleteLevls);
+        Assert.Equal(needed, rig.Panel().ItemCompleteLevls);
     }
 
     [Fact]
     public void With_every_item_unlocked_the_progress_area_is_left_alone()
     {
-        using var rig = WithProfile(winLevel: 2, openItems: [0, 1, 2]);
-        rig.Overlay.CompletePanel!.SetActive(true);
+        var every = Enumerable.Range(0, MoneyVariants.Unlockables.Length).ToArray();
+        using var rig = WithProfile(winLevel: 2, openItems: every);
+        var panel = rig.Panel();
+        var (icon, text, cover) = (panel.newItemIcon!.Sprite, panel.newItemText!.Value, panel.newItemFill!.FillAmount);
+
+        rig.Overlay().CompletePanel!.SetActive(true);
         rig.Host.Advance(3);
 
         Assert.Equal(3, rig.Host.Store.GetInt("WinLevel"));
-        Assert.Null(rig.Panel.newItemIcon!.Sprite);
-        Assert.Equal("", rig.Panel.newItemText!.Value);
+        Assert.Equal((icon, text, cover), (panel.newItemIcon.Sprite, panel.newItemText.Value, panel.newItemFill.FillAmount));
         Assert.False(rig.Host.Runtime.Log.Contains("Called_1"));
     }
 
     [Fact]
     public void Showing_the_panel_again_does_not_count_the_win_twice_and_a_loss_counts_nothing()
     {
-        using var rig = WithProfile(winLevel: 0);
-        var panel = rig.Overlay.CompletePanel!;
-        panel.SetActive(true);
-        panel.SetActive(false);
-        panel.SetActive(true);
-        Assert.Equal(1, rig.Host.Store.GetInt("WinLevel"));
+        using (var rig = WithProfile(winLevel: 0))
+        {
+            var panel = rig.Overlay().CompletePanel!;
+            panel.SetActive(true);
+            panel.SetActive(false);
+            panel.SetActive(true);
+            Assert.Equal(1, rig.Host.Store.GetInt("WinLevel"));
+        }
 
         using var lost = WithProfile(winLevel: 0);
         GameManager.CallGameOver();
+        Assert.True(lost.PanelShown());
         Assert.Equal(0, lost.Host.Store.GetInt("WinLevel"));
     }
 

@@ -1,15 +1,14 @@
 using FortuneStride.Game.Run;
+using FortuneStride.Game.Tests.Screens;
+using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Tests.Level;
 
 public class RunEndTests
 {
-    private static LevelRig WinReady(int money, welthStatus tier, int selected = 0, int level = 0)
+    private static ScreenRig WinReady(int money, welthStatus tier, int selected = 0, int level = 0)
     {
-        var rig = new LevelRig();
-        rig.Host.Store.SetInt("SelectedLevel", selected);
-        rig.Host.Store.SetInt("Level", level);
-        rig.Start();
+        var rig = LevelScene.NewRig().With("SelectedLevel", selected).With("Level", level).OpenLevel();
         GameManager.CurrentMoney = money;
         GameManager.welthStatus = tier;
         return rig;
@@ -20,29 +19,33 @@ public class RunEndTests
     {
         using var culture = new CultureScope("en-US");
         using var rig = WinReady(1500, welthStatus.Normal);
+        var overlay = rig.Overlay();
+        var panel = rig.Panel();
+        // The level shows no plain score; a label given to the overlay gets it all the same.
+        overlay.scoreText = rig.Scene.CreateObject("ScoreText").AddComponent<Text>();
         int mark = rig.Journal.Lines.Count;
 
         GameManager.CallOnGameWin();
         double wonAt = rig.Host.Runtime.Clock.Time;
 
-        Assert.Equal(1500, rig.Overlay.score);
-        Assert.Equal("1500", rig.Label("ScoreText").Value);
-        Assert.Equal("Score : 1,500", rig.Label("PanelScore").Value);
-        Assert.Equal(1800, rig.Panel.reward);
-        Assert.Equal("Reward :1,800", rig.Label("Reward").Value);
-        Assert.True(rig.Score.isLevelComplete);
+        Assert.Equal(1500, overlay.score);
+        Assert.Equal("1500", overlay.scoreText.Value);
+        Assert.Equal("Score : 1,500", overlay.LevelPanelscoreText!.Value);
+        Assert.Equal(1800, panel.reward);
+        Assert.Equal("Reward :1,800", panel.rewardTxt!.Value);
+        Assert.True(rig.Score().isLevelComplete);
         Assert.Equal(["store levelStars0=1"], rig.Journal.Since(mark));
 
-        Assert.True(rig.Host.RunUntil(() => rig.Overlay.CompletePanel!.ActiveSelf, 10));
+        Assert.True(rig.Host.RunUntil(rig.PanelShown, 10));
         Assert.InRange(rig.Host.Runtime.Clock.Time - wonAt, 3.0, 3.0 + 1.5 / 60);
         Assert.Equal(1, rig.Host.Store.GetInt("Level"));
         Assert.False(GameManager.isControllerOn);
-        Assert.Equal("Comlete", rig.Label("Title").Value);
-        Assert.True(rig.Panel.X2Panel!.ActiveSelf);
+        Assert.Equal("Comlete", panel.TitleTxt!.Value);
+        Assert.True(panel.X2Panel!.ActiveSelf);
         Assert.Contains("GamePlay_Complete", rig.Events);
         // The level progress is stored before the panel counts the win.
         var since = rig.Journal.Since(mark);
-        Assert.True(since.IndexOf("store Level=1") < since.IndexOf("store WinLevel=1"));
+        Assert.True(since.IndexOf("store Level=1") < since.IndexOf("store WinLevel=1"), string.Join("\n", since));
     }
 
     [Fact]
@@ -52,16 +55,16 @@ public class RunEndTests
         GameManager.isGameOver = true; // as the finish leaves it
         GameManager.CallOnGameWin();
         rig.Host.Advance(1);
-        rig.Overlay.PauseButtonClick();
+        rig.Click("PauseButton");
 
         rig.Host.Advance(10);
-        Assert.False(rig.Overlay.CompletePanel!.ActiveSelf);
+        Assert.False(rig.PanelShown());
         Assert.Equal(0, rig.Host.Store.GetInt("Level"));
 
-        rig.Overlay.ResumeButtonClick();
+        rig.Click("ResumeButton");
         double resumedAt = rig.Host.Runtime.Clock.Time;
         Assert.False(GameManager.isControllerOn); // the run is over: resuming does not start the runner
-        Assert.True(rig.Host.RunUntil(() => rig.Overlay.CompletePanel.ActiveSelf, 10));
+        Assert.True(rig.Host.RunUntil(rig.PanelShown, 10));
         // The two seconds that were left when the game was paused.
         Assert.InRange(rig.Host.Runtime.Clock.Time - resumedAt, 2.0 - 1.5 / 60, 2.0 + 1.5 / 60);
         Assert.Equal(1, rig.Host.Store.GetInt("Level"));
@@ -70,18 +73,17 @@ public class RunEndTests
     [Fact]
     public void A_lost_run_paused_before_its_panel_opens_it_only_after_resume()
     {
-        using var rig = new LevelRig(withRunner: true);
-        rig.Start();
+        using var rig = LevelScene.NewRig().OpenLevel();
         GameManager.amountPerItem = 100_000;
-        rig.Touch("MakePoor");
+        LevelScene.Touch(rig.Host, "MakePoor");
         Assert.True(GameManager.isGameOver);
-        rig.Overlay.PauseButtonClick();
+        rig.Click("PauseButton");
         rig.Host.Advance(20);
-        Assert.False(rig.Overlay.CompletePanel!.ActiveSelf);
+        Assert.False(rig.PanelShown());
 
-        rig.Overlay.ResumeButtonClick();
-        Assert.True(rig.Host.RunUntil(() => rig.Overlay.CompletePanel.ActiveSelf, 10));
-        Assert.Equal("TryAgian", rig.Label("Title").Value);
+        rig.Click("ResumeButton");
+        Assert.True(rig.Host.RunUntil(rig.PanelShown, 10));
+        Assert.Equal("TryAgian", rig.Panel().TitleTxt!.Value);
     }
 
     [Fact]
@@ -95,7 +97,7 @@ public class RunEndTests
 
         Assert.Equal(0, rig.Host.Store.GetInt("levelStars2"));
         Assert.Equal(5, rig.Host.Store.GetInt("Level"));
-        Assert.True(rig.Overlay.CompletePanel!.ActiveSelf);
+        Assert.True(rig.PanelShown());
     }
 
     [Theory]
@@ -127,7 +129,7 @@ public class RunEndTests
 
         GameManager.CallOnGameWin();
 
-        Assert.Equal(reward, rig.Panel.reward);
+        Assert.Equal(reward, rig.Panel().reward);
     }
 
     [Fact]
@@ -141,19 +143,20 @@ public class RunEndTests
     [Fact]
     public void A_lost_run_opens_the_panel_in_its_lost_form_and_stores_nothing()
     {
-        using var rig = WinReady(-20, welthStatus.Poor, selected: 1, level: 1);
+        using var rig = WinReady(-20, welthStatus.Poor, selected: 2, level: 2);
         rig.Host.Store.SetInt("coins", 70);
         int mark = rig.Journal.Lines.Count;
+        var panel = rig.Panel();
 
         GameManager.CallGameOver();
 
-        Assert.True(rig.Overlay.CompletePanel!.ActiveSelf);
-        Assert.True(rig.Panel.isLose);
-        Assert.Equal("TryAgian", rig.Label("Title").Value);
-        Assert.False(rig.Panel.X2Panel!.ActiveSelf);
-        Assert.True(rig.Panel.localPanel!.ActiveSelf);
+        Assert.True(rig.PanelShown());
+        Assert.True(panel.isLose);
+        Assert.Equal("TryAgian", panel.TitleTxt!.Value);
+        Assert.False(panel.X2Panel!.ActiveSelf);
+        Assert.True(panel.localPanel!.ActiveSelf);
         rig.Host.Advance(5);
-        Assert.DoesNotContain(rig.Journal.Since(mark), l => l.StartsWith("store "));
+        Assert.DoesNotContain(rig.Journal.Since(mark), l => l.StartsWith("store ", StringComparison.Ordinal));
         Assert.Equal(70, rig.Host.Store.GetInt("coins"));
         Assert.DoesNotContain("GamePlay_Complete", rig.Events);
     }
@@ -163,17 +166,18 @@ public class RunEndTests
     {
         using var rig = WinReady(600, welthStatus.Normal);
         GameManager.CallOnGameWin();
-        rig.Host.Advance(3.1);
-        var oldPanel = rig.Panel;
+        rig.Host.Advance(3 + LevelScene.CardMotion);
+        var oldPanel = rig.Panel();
 
-        rig.Overlay.ReplayButton();
+        rig.Click("ReplayButton");
         rig.Host.Frames(2);
 
-        Assert.NotSame(oldPanel, rig.Panel);
-        Assert.Equal((0, false, 5), (rig.Panel.reward, rig.Panel.iscalled, rig.Panel.ItemCompleteLevls));
-        Assert.False(rig.Overlay.CompletePanel!.ActiveSelf);
+        var panel = rig.Panel();
+        Assert.NotSame(oldPanel, panel);
+        Assert.Equal((0, false, 5), (panel.reward, panel.iscalled, panel.ItemCompleteLevls));
+        Assert.False(rig.PanelShown());
         Assert.True(GameManager.isControllerOn);
         Assert.False(GameManager.isGameOver);
-        Assert.Equal(1, GameManager.OnGameWin.Count);
+        Assert.Equal(2, GameManager.OnGameWin.Count); // the booking and the finish line, once each
     }
 }

@@ -1,7 +1,6 @@
 using FortuneStride.Game.Run;
 using FortuneStride.Game.Scenes;
-using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Physics;
+using FortuneStride.Game.Tests.Level;
 
 namespace FortuneStride.Game.Tests.Scenes;
 
@@ -19,19 +18,6 @@ public sealed class RunEndTimingTests
         return host;
     }
 
-    /// <summary>Puts a trigger volume where the runner stands and lets one frame report the contact.</summary>
-    private static void Touch(HeadlessHost host, string tag, int price = 0)
-    {
-        var runner = host.ActiveScene!.FindAll<PlayerBehaviorController>().Single();
-        var item = host.ActiveScene!.CreateObject("Item");
-        item.Transform.Position = runner.Transform.Position;
-        var volume = item.CreateChild("Volume");
-        volume.Tag = tag;
-        volume.AddComponent<BoxCollider>(b => b.IsTrigger = true);
-        volume.AddComponent<CollectableItem>(c => { c.parent = item; c.Price = price; });
-        host.Frames(1);
-    }
-
     [Fact]
     public void Finish_input_off_then_win_a_second_later_then_progress_and_panel_three_seconds_after()
     {
@@ -40,10 +26,10 @@ public sealed class RunEndTimingTests
         var score = scene.FindAll<ScoreUpdate>().Single();
         var overlay = scene.FindAll<CanvasController>().Single();
         var panel = scene.FindAll<GameCompleteUIPanel>().Single();
-        Touch(host, "MakeRich", price: 150); // 130 + 150 of a 500 bar: Normal
+        LevelScene.Touch(host, "MakeRich", price: 150); // 130 + 150 of a 500 bar: Normal
         Assert.Equal(welthStatus.Normal, GameManager.welthStatus);
 
-        Touch(host, "Finish");
+        LevelScene.Touch(host, "Finish");
         double finish = host.Runtime.Clock.Time;
         Assert.False(GameManager.isControllerOn);
         Assert.True(GameManager.isGameOver);
@@ -70,9 +56,9 @@ public sealed class RunEndTimingTests
         var score = scene.FindAll<ScoreUpdate>().Single();
         var overlay = scene.FindAll<CanvasController>().Single();
         var panel = scene.FindAll<GameCompleteUIPanel>().Single();
-        Touch(host, "MakePoor");
-        Touch(host, "MakePoor");
-        Touch(host, "MakePoor"); // 130 - 150 < 0
+        LevelScene.Touch(host, "MakePoor");
+        LevelScene.Touch(host, "MakePoor");
+        LevelScene.Touch(host, "MakePoor"); // 130 - 150 < 0
         double broke = host.Runtime.Clock.Time;
         Assert.False(GameManager.isControllerOn);
 
