@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FortuneStride.Platform.Rendering;
 
 namespace FortuneStride.Desktop.Art;
@@ -7,18 +8,40 @@ namespace FortuneStride.Desktop.Art;
 /// A small software canvas that paints signed-distance shapes with anti-aliased or blurred edges,
 /// composited front over back in premultiplied alpha. The picture kit draws every picture here
 /// once at start-up and uploads the result as a texture.
+/// The pixels live outside the managed heap and go back to the system on <see cref="Dispose"/>:
+/// start-up paints some ten million pixels at 16 bytes each, which as arrays would pass through
+/// the collector's heap and leave it hundreds of megabytes large for the rest of the game.
 /// </summary>
-public sealed class PictureCanvas
+public sealed unsafe class PictureCanvas : IDisposable
 {
     private const int Tile = 8;
-    private readonly float[] _px;
+    private float* _px;
 
     public PictureCanvas(int width, int height)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _px = (float*)NativeMemory.AllocZeroed((nuint)width * (nuint)height * 4, sizeof(float));
     }
+
+    ~PictureCanvas() => Free();
+
+    /// <summary>Frees the pixels; the canvas cannot be painted or read after this.</summary>
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Free()
+    {
+        NativeMemory.Free(_px);
+        _px = null;
+    }
+
+    private float* Pixels => _px != null ? _px : throw new ObjectDisposedException(nameof(PictureCanvas));
 
     public int Width { get; }
     public int Height { get; }
@@ -29,6 +52,7 @@ public sealed class PictureCanvas
     /// </summary>
     public void Fill(Shape shape, Paint paint, float softness = 1f, float opacity = 1f)
     {
+        var px = Pixels;
         softness = MathF.Max(softness, 0.5f);
         float reach = Tile * 0.7072f + softness;
         for (int ty = 0; ty < Height; ty += Tile)
@@ -50,10 +74,10 @@ public sealed class PictureCanvas
                 if (a <= 0f) continue;
                 int i = (y * Width + x) * 4;
                 float keep = 1f - a;
-                _px[i] = c.R * a + _px[i] * keep;
-                _px[i + 1] = c.G * a + _px[i + 1] * keep;
-                _px[i + 2] = c.B * a + _px[i + 2] * keep;
-                _px[i + 3] = a + _px[i + 3] * keep;
+                px[i] = c.R * a + px[i] * keep;
+                px[i + 1] = c.G * a + px[i + 1] * keep;
+                px[i + 2] = c.B * a + px[i + 2] * keep;
+                px[i + 3] = a + px[i + 3] * keep;
             }
         }
     }
@@ -63,14 +87,21 @@ public sealed class PictureCanvas
         Fill(shape.Offset(dx, dy).Grow(blur * 0.25f), color, blur);
 
     /// <summary>The premultiplied alpha at a pixel (for tests).</summary>
-    public float AlphaAt(int x, int y) => _px[(y * Width + x) * 4 + 3];
+    public float AlphaAt(int x, int y) => Pixels[Index(x, y) + 3];
 
     /// <summary>The colour at a pixel with straight alpha (for tests).</summary>
     public Color ColorAt(int x, int y)
     {
-        int i = (y * Width + x) * 4;
-        float a = _px[i + 3];
-        return a <= 1e-6f ? Color.Clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
+        var px = Pixels;
+        int i = Index(x, y);
+        float a = px[i + 3];
+        return a <= 1e-6f ? Color.Clear : new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the canvas");
+        return (y * Width + x) * 4;
     }
 
     /// <summary>
@@ -79,36 +110,53 @@ public sealed class PictureCanvas
     /// </summary>
     public byte[] ToRgba()
     {
-        int n = Width * Height;
-        var rgb = new float[n * 3];
-        var known = new bool[n];
-        for (int i = 0; i < n; i++)
-        {
-            float a = _px[i * 4 + 3];
-            if (a > 1e-4f)
-            {
-                rgb[i * 3] = _px[i * 4] / a; rgb[i * 3 + 1] = _px[i * 4 + 1] / a; rgb[i * 3 + 2] = _px[i * 4 + 2] / a;
-                known[i] = true;
-            }
-        }
-        Bleed(rgb, known, passes: 6);
-        var bytes = new byte[n * 4];
-        for (int i = 0; i < n; i++)
-        {
-            bytes[i * 4] = ToByte(rgb[i * 3]);
-            bytes[i * 4 + 1] = ToByte(rgb[i * 3 + 1]);
-            bytes[i * 4 + 2] = ToByte(rgb[i * 3 + 2]);
-            bytes[i * 4 + 3] = ToByte(_px[i * 4 + 3]);
-        }
+        var bytes = new byte[Width * Height * 4];
+        WriteRgba(bytes);
         return bytes;
     }
 
-    private void Bleed(float[] rgb, bool[] known, int passes)
+    /// <summary><see cref="ToRgba"/> into <paramref name="into"/> (at least Width × Height × 4 bytes).</summary>
+    public void WriteRgba(Span<byte> into)
     {
-        var next = new bool[known.Length];
+        var px = Pixels;
+        int n = Width * Height;
+        ArgumentOutOfRangeException.ThrowIfLessThan(into.Length, n * 4, nameof(into));
+        // Scratch for the straight colours and which of them are known, outside the managed heap
+        // like the canvas itself.
+        float* rgb = (float*)NativeMemory.AllocZeroed((nuint)n * 3, sizeof(float));
+        bool* known = (bool*)NativeMemory.AllocZeroed((nuint)n * 2, sizeof(bool));
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                float a = px[i * 4 + 3];
+                if (a > 1e-4f)
+                {
+                    rgb[i * 3] = px[i * 4] / a; rgb[i * 3 + 1] = px[i * 4 + 1] / a; rgb[i * 3 + 2] = px[i * 4 + 2] / a;
+                    known[i] = true;
+                }
+            }
+            Bleed(rgb, known, known + n, n, passes: 6);
+            for (int i = 0; i < n; i++)
+            {
+                into[i * 4] = ToByte(rgb[i * 3]);
+                into[i * 4 + 1] = ToByte(rgb[i * 3 + 1]);
+                into[i * 4 + 2] = ToByte(rgb[i * 3 + 2]);
+                into[i * 4 + 3] = ToByte(px[i * 4 + 3]);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(rgb);
+            NativeMemory.Free(known);
+        }
+    }
+
+    private void Bleed(float* rgb, bool* known, bool* next, int n, int passes)
+    {
         for (int pass = 0; pass < passes; pass++)
         {
-            Array.Copy(known, next, known.Length);
+            Buffer.MemoryCopy(known, next, n, n);
             bool any = false;
             for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
@@ -130,7 +178,7 @@ public sealed class PictureCanvas
                 next[i] = true;
                 any = true;
             }
-            Array.Copy(next, known, known.Length);
+            Buffer.MemoryCopy(next, known, n, n);
             if (!any) break;
         }
     }

@@ -37,16 +37,18 @@ internal sealed unsafe class PreparedPicture : IDisposable
 
     public static PreparedPicture Draw(Picture p)
     {
-        byte[] rgba = p.Canvas.ToRgba();
+        int bytes = p.Width * p.Height * 4;
         var image = new Image
         {
-            Data = Raylib.MemAlloc((uint)rgba.Length),
+            Data = Raylib.MemAlloc((uint)bytes),
             Width = p.Width,
             Height = p.Height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        rgba.CopyTo(new Span<byte>(image.Data, rgba.Length));
+        p.Canvas.WriteRgba(new Span<byte>(image.Data, bytes));
+        // The canvas is done with: its pixels go back now rather than whenever a collection comes.
+        p.Canvas.Dispose();
         // A nine-slice squeezes its middle band when the element is barely taller than its borders;
         // mipmaps would then sample a blurred level there and smear the shadow past the edge.
         bool sliced = p.BorderLeft + p.BorderTop + p.BorderRight + p.BorderBottom > 0;
@@ -62,6 +64,7 @@ internal sealed unsafe class PreparedPicture : IDisposable
         Dispose();
         Raylib.SetTextureFilter(texture, _mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Rendering.DeviceTextures.Settle(texture);
         return texture;
     }
 

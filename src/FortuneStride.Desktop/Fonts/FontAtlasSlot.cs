@@ -75,6 +75,7 @@ internal sealed unsafe class FontAtlasSlot(int size, bool bold, Task<FontAtlasSl
         Raylib.UnloadImage(r.Atlas);
         r.Atlas = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rendering.DeviceTextures.Settle(texture);
         var font = new Font
         {
             BaseSize = size,

@@ -109,6 +109,3 @@ public static class HouseAdDownloads
         };
     }
 }
-
-/// <summary>Caps of the house-ad downloads.</summary>
-public readonly record struct HouseAdLimits(TimeSpan Timeout, long MaxFeedBytes, long MaxImageBytes, int MaxImageSide);

@@ -9,9 +9,9 @@ namespace FortuneStride.Game.Rewards;
 public static class HouseCatalog
 {
     /// <summary>One item of the shop; <paramref name="Objects"/> are the decoration names after their index.</summary>
-    public sealed record Item(string Name, string Icon, int Price, string[] Objects);
+    public sealed record ShopItem(string Name, string Icon, int Price, string[] Objects);
 
-    public static readonly Item[] Items =
+    public static readonly ShopItem[] Items =
     [
         new("Cozy Sofa", HouseIconNames.Sofa, 600, ["Sofa", "Armchair"]),
         new("Floor Lamps", HouseIconNames.Lamp, 900, ["LampLiving", "LampBedroom", "LampDining"]),

@@ -18,9 +18,6 @@ public static class HomeShowroom
 
     public static void Build(Scene scene)
     {
-        if (VeloraMainThread.wkr is not { IsDestroyed: false })
-            scene.CreateObject("VeloraMainThread").AddComponent<VeloraMainThread>();
-
         var sun = scene.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(40, 30, 0);
         sun.AddComponent<DirectionalLight>(l => { l.Intensity = 0.9f; l.AmbientColor = new Color(0.5f, 0.48f, 0.6f); });

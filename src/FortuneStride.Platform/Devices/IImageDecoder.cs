@@ -15,6 +15,3 @@ public interface IImageDecoder
     /// <summary>Straight-alpha RGBA pixels, rows top to bottom; null when the file does not decode.</summary>
     UiTexture? Decode(byte[] data);
 }
-
-/// <summary>What an image file's header says: its format (such as "png" or "jpeg") and its size in pixels.</summary>
-public readonly record struct ImageHeader(string Format, int Width, int Height);

@@ -5,7 +5,13 @@ namespace FortuneStride.Platform.Physics;
 /// <summary>A box volume of <see cref="Size"/> (local units), turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeKnown = false; }
+    }
+
+    private Vector3 _size = Vector3.One;
 
     internal override ColliderShape ComputeShape()
     {

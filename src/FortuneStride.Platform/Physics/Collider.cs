@@ -14,14 +14,29 @@ public abstract class Collider : Component
     internal int Id;
     internal int Slot = -1;
     internal Rigidbody? Body;
+    internal bool BodyKnown;
     internal ColliderShape Shape;
-    internal Vector3 PreviousCenter;
-    internal bool HasPrevious;
+    // The shape is made again only when the transform's world matrix or a setting changed.
+    internal bool ShapeKnown;
+    internal int ShapeWorldVersion;
+    // The step in which the shape was last made, and the centre it had before (where it was at the
+    // end of the step before that one); the step counter's value when the collider joined.
+    internal int ShapeStep;
+    internal Vector3 CenterBefore;
+    internal int JoinedStep;
+    internal TriggerGrid.Cells Cells;
+    internal int Mark;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeKnown = false; }
+    }
+
+    private Vector3 _center;
 
     /// <summary>The moving body this collider belongs to, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body;

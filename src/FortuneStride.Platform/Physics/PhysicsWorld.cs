@@ -13,6 +13,11 @@ namespace FortuneStride.Platform.Physics;
 /// is told first. A pair whose collider is deactivated or destroyed is forgotten without an exit
 /// call, so it reports a fresh entry if it comes back while still touching.
 /// Nothing here allocates once the lists have grown to the scene's size.
+/// A step costs what moved and what is near a body, not the size of the scene: a volume is made
+/// again only after its transform or its settings changed, colliders are found through a grid
+/// (<see cref="TriggerGrid"/>), and which body a collider belongs to is looked up again only
+/// after a body came or went or an object changed parents. The results, and the order of the
+/// reports, are those of testing every body against every collider.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {
@@ -22,6 +27,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _bodyColliders = new();
+    private readonly List<Collider> _near = new();
+    private readonly TriggerGrid _grid = new();
+    private int _step;
+    // What the body lookups were last made against.
+    private int _bodiesVersion, _bodiesSeen = -1, _hierarchySeen = -1;
+    private bool _membershipChanged;
     // The body's collider is always A: it is told first.
     private readonly ContactBook<Collider, byte> _contacts = new();
     private readonly List<PendingEvent> _events = new();
@@ -53,9 +64,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
         if (c.Slot >= 0) return;
         if (c.Id == 0) c.Id = ++_nextId;
         c.Slot = _colliders.Count;
-        c.HasPrevious = false;
+        c.JoinedStep = _step;
+        c.ShapeKnown = false;
+        c.BodyKnown = false;
         _colliders.Add(c);
+        _membershipChanged = true;
     }
+
+    /// <summary>A body was enabled or disabled: colliders look up their body again.</summary>
+    internal void BodiesChanged() => _bodiesVersion++;
 
     internal void Remove(Collider c)
     {
@@ -70,43 +87,71 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _colliders.RemoveAt(last);
         c.Slot = -1;
         c.Body = null;
-        c.HasPrevious = false;
+        c.BodyKnown = false;
+        _grid.Remove(c);
         _contacts.Forget(c);
+        _membershipChanged = true;
     }
 
     public void Step(float fixedDeltaTime)
     {
+        _step++;
         _contacts.BeginStep();
         PrepareShapes();
+        PrepareBodies();
         for (int i = 0; i < _bodyColliders.Count; i++)
         {
             var a = _bodyColliders[i];
-            for (int j = 0; j < _colliders.Count; j++)
+            _near.Clear();
+            _grid.Near(a.Shape, SweepsFrom(a, out var travel) ? travel : Vector3.Zero, _near);
+            SortBySlot(_near);
+            for (int j = 0; j < _near.Count; j++)
             {
-                var b = _colliders[j];
+                var b = _near[j];
                 if (ReferenceEquals(a, b) || !(a.IsTrigger || b.IsTrigger)) continue;
                 if (b.Body != null && (ReferenceEquals(b.Body, a.Body) || b.Id < a.Id)) continue; // each body pair once
                 if (Overlap.Test(a.Shape, b.Shape) || (!_contacts.Contains(Key(a, b)) && SweptInto(a, b))) Seen(a, b);
             }
         }
+        _near.Clear();
         _contacts.EndUntouched(_ended);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            c.PreviousCenter = c.Shape.Center;
-            c.HasPrevious = true;
-        }
         Dispatch();
     }
 
     private void PrepareShapes()
     {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var transform = c.Transform;
+            if (c.ShapeKnown && c.ShapeWorldVersion == transform.WorldVersion) continue;
+            c.CenterBefore = c.Shape.Center;
+            c.ShapeStep = _step;
+            c.Shape = c.ComputeShape();
+            c.ShapeWorldVersion = transform.WorldVersion;
+            c.ShapeKnown = true;
+            if (c.Cells.Filed) _grid.Update(c);
+            else _grid.Insert(c);
+        }
+    }
+
+    private void PrepareBodies()
+    {
+        int hierarchy = _runtime?.HierarchyVersion ?? _hierarchySeen - 1;
+        bool lookAgain = hierarchy != _hierarchySeen || _bodiesVersion != _bodiesSeen;
+        if (!lookAgain && !_membershipChanged) return;
+        _hierarchySeen = hierarchy;
+        _bodiesSeen = _bodiesVersion;
+        _membershipChanged = false;
         _bodyColliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            c.Shape = c.ComputeShape();
-            c.Body = FindBody(c.GameObject);
+            if (lookAgain || !c.BodyKnown)
+            {
+                c.Body = FindBody(c.GameObject);
+                c.BodyKnown = true;
+            }
             if (c.Body != null) _bodyColliders.Add(c);
         }
     }
@@ -118,14 +163,45 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return null;
     }
 
+    /// <summary>Whether the collider was in the world at the end of the last step.</summary>
+    private bool HasPrevious(Collider c) => _step > c.JoinedStep + 1;
+
+    /// <summary>Where the collider's centre was at the end of the last step.</summary>
+    private Vector3 PreviousCenter(Collider c) => c.ShapeStep == _step ? c.CenterBefore : c.Shape.Center;
+
+    /// <summary>Whether the body may be swept this step, and how far it came since the last one.</summary>
+    private bool SweepsFrom(Collider body, out Vector3 travel)
+    {
+        travel = Vector3.Zero;
+        if (!HasPrevious(body) || body.Body is not { ContinuousDetection: true }) return false;
+        travel = body.Shape.Center - PreviousCenter(body);
+        return travel.Length() <= MaxSweepDistance;
+    }
+
+    /// <summary>Insertion sort: a body has few colliders near it, and they come nearly in order.</summary>
+    private static void SortBySlot(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Slot > c.Slot)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
     /// <summary>
     /// Whether the body passed through <paramref name="other"/> on its straight path since the last
     /// step. Only new contacts are swept: a body leaving a trigger fast is out as soon as it is out.
     /// </summary>
-    private static bool SweptInto(Collider body, Collider other)
+    private bool SweptInto(Collider body, Collider other)
     {
-        if (!body.HasPrevious || body.Body is not { ContinuousDetection: true }) return false;
-        var travel = body.Shape.Center - body.PreviousCenter;
+        if (!HasPrevious(body) || body.Body is not { ContinuousDetection: true }) return false;
+        var travel = body.Shape.Center - PreviousCenter(body);
         float distance = travel.Length();
         float spacing = MathF.Max(body.Shape.Thickness, 0.01f);
         if (distance <= spacing || distance > MaxSweepDistance) return false;

@@ -5,7 +5,13 @@ namespace FortuneStride.Platform.Physics;
 /// <summary>A ball of <see cref="Radius"/> (local units), scaled by the largest axis of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeKnown = false; }
+    }
+
+    private float _radius = 0.5f;
 
     internal override ColliderShape ComputeShape()
     {

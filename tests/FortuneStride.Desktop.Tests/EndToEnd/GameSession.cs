@@ -47,15 +47,27 @@ internal sealed partial class GameSession : IDisposable
         get { lock (_lines) return string.Join('\n', _lines); }
     }
 
-    /// <summary>Waits for the window and for the first scene's frames: input sent before them is lost.</summary>
+    /// <summary>Waits for the first scene's frames and the window they are shown in: input sent before them is lost.</summary>
     public void WaitUntilPlaying(string scene, TimeSpan timeout)
     {
-        Window = Xdotool.WaitForWindow(DesktopApp.Title, timeout);
         WaitForLine($"Scene {scene} loaded", timeout);
-        // The game's own signal that it draws and reads input; then the screen's opening motion
-        // plays out before the test clicks.
+        // The game's own signal that it draws and reads input, so its window is up by now; then
+        // the screen's opening motion plays out before the test clicks.
         WaitForLine(StartupBenchmark.FirstFrameLine, timeout);
+        Window = FindWindow();
         Settle(1.0, timeout);
+    }
+
+    /// <summary>The game's window, looked for again on each of a few frames should X be slow to show it.</summary>
+    private string FindWindow()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var ids = Xdotool.Run("search", "--onlyvisible", "--name", DesktopApp.Title);
+            if (ids.Length > 0) return ids.Split('\n')[0];
+            if (attempt == 30) throw new TimeoutException($"the game presents frames but no window named {DesktopApp.Title} is shown:\n{Output}");
+            WaitFrames(1);
+        }
     }
 
     /// <summary>Frames presented so far, as the game reports them.</summary>
@@ -65,7 +77,7 @@ internal sealed partial class GameSession : IDisposable
     public void WaitFrames(int count, TimeSpan? timeout = null)
     {
         long target = Frames + count;
-        WaitUntil(() => Frames >= target, timeout ?? FrameTimeout, $"{count} more frames");
+        WaitUntil(() => Frames >= target, timeout ?? FrameTimeout, $"{count} more frames presented");
     }
 
     /// <summary>
@@ -78,21 +90,32 @@ internal sealed partial class GameSession : IDisposable
         lock (_lines) target = _gameSeconds + gameSeconds;
         long frames = Frames + 5;
         WaitUntil(() => { lock (_lines) return _gameSeconds >= target && _frames >= frames; },
-            timeout ?? FrameTimeout + TimeSpan.FromSeconds(gameSeconds * 4), $"{gameSeconds} s of game time");
+            timeout ?? FrameTimeout + TimeSpan.FromSeconds(gameSeconds * 4), $"{gameSeconds} s of game time presented");
     }
 
     // Generous: it only bounds how long a broken game is waited for.
     private static readonly TimeSpan FrameTimeout = TimeSpan.FromSeconds(20);
 
-    private void WaitUntil(Func<bool> reached, TimeSpan timeout, string what)
+    /// <summary>
+    /// Waits until <paramref name="reached"/> holds, looking again each time the game writes a line
+    /// or presents a frame; <paramref name="what"/> names it in the failure.
+    /// </summary>
+    public void WaitUntil(Func<bool> reached, TimeSpan timeout, string what)
     {
         var until = DateTime.UtcNow + timeout;
         while (!reached())
         {
             if (_process.HasExited) throw new TimeoutException($"the game exited before {what}; it wrote:\n{Output}");
-            if (DateTime.UtcNow >= until) throw new TimeoutException($"the game did not present {what} within {timeout}; it wrote:\n{Output}");
-            _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
+            if (DateTime.UtcNow >= until) throw new TimeoutException($"no {what} within {timeout}; the game wrote:\n{Output}");
+            NextLine();
         }
+    }
+
+    // Until the game writes its next line or frame; lines that came while nobody waited count as one.
+    private void NextLine()
+    {
+        _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
+        while (_lineArrived.Wait(0)) { }
     }
 
     /// <summary>The first log line containing <paramref name="fragment"/>, waiting for it to be written.</summary>
@@ -108,7 +131,7 @@ internal sealed partial class GameSession : IDisposable
                 return Find(fragment) ?? throw new TimeoutException($"the game exited without '{fragment}'; it wrote:\n{Output}");
             }
             if (DateTime.UtcNow >= until) throw new TimeoutException($"no log line with '{fragment}' within {timeout}; the game wrote:\n{Output}");
-            _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
+            NextLine();
         }
     }
 
@@ -141,6 +164,12 @@ internal sealed partial class GameSession : IDisposable
     public void PressAt(float gameX, float gameY)
     {
         var (x, y) = WindowPoint(gameX, gameY);
+        PressAtWindowPixel(x, y);
+    }
+
+    /// <summary>Puts the left button down at a pixel of the window.</summary>
+    public void PressAtWindowPixel(int x, int y)
+    {
         Xdotool.Run("mousemove", "--window", Window, Str(x), Str(y));
         // The game sees the pointer arrive, then the button go down, in frames of their own.
         WaitFrames(2);

@@ -104,7 +104,7 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         scenes.Next(SceneNames.SettingsScene, Step);
         Settle(game);
         Click(game, consentSwitch);
-        WaitUntil(() => save.Int(PrefKeys.CCPA) == 0, Step, game);
+        game.WaitUntil(() => save.Int(PrefKeys.CCPA) == 0, Step, "consent withdrawn in the save file");
         Click(game, close);
         scenes.Next(SceneNames.HomeScreen, Step);
         scenes.Next(SceneNames.CCPAScene, TimeSpan.FromSeconds(2));
@@ -127,16 +127,6 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
 
     private static void Click(GameSession game, Vector2 at) => game.ClickAt(at.X, at.Y);
 
-    private static void WaitUntil(Func<bool> condition, TimeSpan timeout, GameSession game)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"gave up after {timeout}; the game wrote:\n{game.Output}");
-            Thread.Sleep(200);
-        }
-    }
-
     /// <summary>Presses the screenshot key and waits for the file; its path.</summary>
     private static string Screenshot(GameSession game)
     {
@@ -145,14 +135,8 @@ public sealed partial class FirstSessionTests(ITestOutputHelper output)
         Xdotool.Run("keydown", "F12");
         game.WaitFrames(2);
         Xdotool.Run("keyup", "F12");
-        var until = DateTime.UtcNow + Step;
-        while (true)
-        {
-            var shots = SavedShot().Matches(game.Output);
-            if (shots.Count > before) return shots[before].Groups[1].Value;
-            if (DateTime.UtcNow > until) throw new TimeoutException($"no screenshot saved; the game wrote:\n{game.Output}");
-            Thread.Sleep(40);
-        }
+        game.WaitUntil(() => SavedShot().Matches(game.Output).Count > before, Step, "screenshot saved");
+        return SavedShot().Matches(game.Output)[before].Groups[1].Value;
     }
 
     /// <summary>The later picture of the loading panel shows more of the bar filled than the earlier one.</summary>

@@ -19,20 +19,12 @@ internal sealed partial class SceneTrail(GameSession game)
     public TimeSpan Next(string scene, TimeSpan timeout)
     {
         var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            var loaded = Loaded;
-            if (loaded.Count > _seen)
-            {
-                Assert.True(loaded[_seen] == scene,
-                    $"scene {_seen + 1} loaded was {loaded[_seen]}, not {scene}; scenes: {string.Join(" → ", loaded)}\n{game.Output}");
-                _seen++;
-                return watch.Elapsed;
-            }
-            if (watch.Elapsed > timeout)
-                throw new TimeoutException($"{scene} did not load within {timeout}; scenes: {string.Join(" → ", loaded)}\n{game.Output}");
-            Thread.Sleep(40);
-        }
+        game.WaitUntil(() => Loaded.Count > _seen, timeout, $"{scene} loaded (scenes: {string.Join(" → ", Loaded)})");
+        var loaded = Loaded;
+        Assert.True(loaded[_seen] == scene,
+            $"scene {_seen + 1} loaded was {loaded[_seen]}, not {scene}; scenes: {string.Join(" → ", loaded)}\n{game.Output}");
+        _seen++;
+        return watch.Elapsed;
     }
 
     private static List<string> Matches(string output) =>

@@ -18,17 +18,4 @@ public static class Xdotool
         p.WaitForExit(10_000);
         return output.Trim();
     }
-
-    /// <summary>The id of the first visible window with this title, waiting for it to appear.</summary>
-    public static string WaitForWindow(string title, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            var ids = Run("search", "--onlyvisible", "--name", title);
-            if (ids.Length > 0) return ids.Split('\n')[0];
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"no window named {title}");
-    }
 }

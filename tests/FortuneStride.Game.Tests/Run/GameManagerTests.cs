@@ -42,8 +42,11 @@ public class GameManagerTests
     public void RaisingWithoutRegistrationsDoesNothing()
     {
         using var host = NewHost();
-        GameManager.CallOnGameWin();
-        GameManager.CallGameOver();
+        Assert.Null(Record.Exception(() =>
+        {
+            GameManager.CallOnGameWin();
+            GameManager.CallGameOver();
+        }));
     }
 
     [Fact]

@@ -43,8 +43,16 @@ public class AnalyticsTests
     {
         using var host = Started();
         host.DesignEvents.ThrowOnSend = new InvalidOperationException("down");
-        Analytics.Instance!.LogEvent("RV", 3);
-        GA.LogEvent("Valued", 1f);
+        Assert.Null(Record.Exception(() =>
+        {
+            Analytics.Instance!.LogEvent("RV", 3);
+            GA.LogEvent("Valued", 1f);
+        }));
+
+        // A failure does not switch the service off: once it is back, events reach it again.
+        host.DesignEvents.ThrowOnSend = null;
+        GA.LogEvent("Back");
+        Assert.Equal(["Back"], host.DesignEvents.Names);
     }
 
     [Fact]

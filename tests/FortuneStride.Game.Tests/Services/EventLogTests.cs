@@ -53,8 +53,16 @@ public class EventLogTests
     {
         using var host = Host();
         host.EventLog.ThrowOnLog = new InvalidOperationException("service down");
-        GuardedEventLog.Send("UT_H_Spin");
-        GuardedEventLog.Send("Level_Pass", "count", 1);
+        Assert.Null(Record.Exception(() =>
+        {
+            GuardedEventLog.Send("UT_H_Spin");
+            GuardedEventLog.Send("Level_Pass", "count", 1);
+        }));
+
+        // A failure does not switch the service off: once it is back, events reach it again.
+        host.EventLog.ThrowOnLog = null;
+        GuardedEventLog.Send("UT_R_Game");
+        Assert.Equal(["UT_R_Game"], host.EventLog.Names);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using FortuneStride.Game.Scenes;
 using FortuneStride.Game.Services;
+using FortuneStride.Game.Tests.Screens;
 using FortuneStride.Platform.Core;
 
 namespace FortuneStride.Game.Tests.Services;
@@ -136,5 +138,24 @@ public class VeloraMainThreadTests
 
         Assert.NotSame(old, VeloraMainThread.wkr);
         Assert.False(ran);
+    }
+
+    [Fact]
+    public void Every_scene_of_the_game_hands_its_jobs_to_the_one_run_long_queue()
+    {
+        using var rig = new ScreenRig().WithConsent().Boot();
+        var runLong = VeloraMainThread.wkr!;
+
+        foreach (string scene in (string[])[SceneNames.HomeScreen, SceneNames.PlayerHouse, SceneNames.HomeScreen])
+        {
+            rig.Host.Load(scene);
+            rig.Host.Frames(2);
+            Assert.Same(runLong, VeloraMainThread.wkr);
+            Assert.Equal(0, runLong.PendingJobs); // the screen's own jobs have run
+        }
+        bool ran = false;
+        runLong.AddJob(() => ran = true);
+        rig.Host.Frames(1);
+        Assert.True(ran);
     }
 }

@@ -35,7 +35,6 @@ public sealed class PlayerHouseSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.CreateObject("VeloraMainThread").AddComponent<VeloraMainThread>();
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
         var m = new HouseMaterials();
 
