@@ -18,6 +18,8 @@ public class LevelPricingTests
     [InlineData(5000, 7, 190, 28)]
     [InlineData(10000, 6, 380, 56)]
     [InlineData(14500, 5, 730, 61)]
+    // Far on, the bites stop at a hundred a spot.
+    [InlineData(49500, 2, 3760, 100)]
     public void PricesAndBitesFollowTheLevel(int bar, int probablity, int cashPrice, int bites)
     {
         using var host = new HeadlessHost(new SceneCatalog());

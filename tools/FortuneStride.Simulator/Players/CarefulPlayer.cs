@@ -30,6 +30,7 @@ public sealed class CarefulPlayer : IPlayerModel
     private readonly float[,] _worth, _best;
     private readonly int[,] _next;
     private List<SeenItem>? _seen;
+    private int _behind;
 
     public CarefulPlayer(float swipeSensibility)
     {
@@ -44,18 +45,23 @@ public sealed class CarefulPlayer : IPlayerModel
 
     public PlayerInput Decide(TrackView view)
     {
-        _seen ??= view.Items.Select(i => new SeenItem(i)).ToList();
+        _seen ??= view.Items.Select(i => new SeenItem(i)).OrderBy(i => i.Z).ToList();
         float x = view.RunnerX, z = view.RunnerZ, speed = view.ForwardSpeed;
         double now = view.ClockTime;
         int lanes = _across.Length;
         Array.Clear(_worth);
 
-        foreach (var item in _seen)
+        float halfWidth = view.RunnerHalfWidth, halfDepth = view.RunnerHalfDepth;
+        // Sorted along the road: what is behind the runner stays behind it.
+        while (_behind < _seen.Count && _seen[_behind].Z < z - 1f) _behind++;
+        for (int n = _behind; n < _seen.Count; n++)
         {
+            var item = _seen[n];
             float dz = item.Z - z;
-            if (dz < -1f || dz > LookAhead + 1f || !item.Present) continue;
-            if (item.IsMoney) Money(item, dz, now, speed, view.RunnerHalfWidth, view.RunnerHalfDepth);
-            else Trouble(item, dz, now, speed, view.RunnerHalfWidth, view.RunnerHalfDepth);
+            if (dz > LookAhead + 1f) break;
+            if (!item.Present) continue;
+            if (item.IsMoney) Money(item, dz, now, speed, halfWidth, halfDepth);
+            else Trouble(item, dz, now, speed, halfWidth, halfDepth);
         }
 
         // From the far end back: the best a line can still make from each place on each row.

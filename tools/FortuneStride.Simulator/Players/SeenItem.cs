@@ -23,6 +23,8 @@ public sealed class SeenItem
         HalfWidth = (_box?.Size.X ?? 0.8f) / 2;
         HalfDepth = (_box?.Size.Z ?? 0.6f) / 2;
         for (var t = item.Transform.Parent; t != null && _mover == null; t = t.Parent) _mover = t.GameObject.GetComponent<MoverItem>();
+        // Items keep their place along the road (moving spots slide across it only).
+        Z = item.Transform.Position.Z + (_box?.Center.Z ?? 0);
     }
 
     public bool IsMoney { get; }
@@ -36,7 +38,7 @@ public sealed class SeenItem
     public int Value => IsMoney ? _item.Price : -GameManager.amountPerItem;
 
     /// <summary>The middle of the volume along the road.</summary>
-    public float Z => _item.Transform.Position.Z + (_box?.Center.Z ?? 0);
+    public float Z { get; }
 
     /// <summary>The middle of the volume across the road at game time <paramref name="time"/>, given where it is at <paramref name="now"/>.</summary>
     public float XAt(double now, double time)

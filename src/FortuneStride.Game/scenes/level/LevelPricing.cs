@@ -50,6 +50,12 @@ public static class LevelPricing
     public const int FewestBites = 2;
 
     /// <summary>
+    /// The most: every bite is a volume of its own on every spot, so from about the fortieth level
+    /// on trouble stops growing with the bar rather than filling the track with thousands of them.
+    /// </summary>
+    public const int MostBites = 100;
+
+    /// <summary>
     /// How many bites (of the game's fixed amount each) an obstacle takes from a runner who ploughs
     /// straight through it: a share of the bar, so trouble weighs alike on the last level and the
     /// tenth, and a run of careless hits empties any purse. Where the level puts more trouble on
@@ -58,6 +64,7 @@ public static class LevelPricing
     public static int ObstacleBites()
     {
         float plenty = Math.Min(1f, MoneyShare(GameManager.probablity) / EasyMoneyShare);
-        return Math.Max(FewestBites, (int)MathF.Round(GameManager.WinningThreshHold * ObstacleShare * plenty / Bite));
+        float bites = MathF.Round(GameManager.WinningThreshHold * ObstacleShare * plenty / Bite);
+        return (int)Math.Clamp(bites, FewestBites, MostBites);
     }
 }
