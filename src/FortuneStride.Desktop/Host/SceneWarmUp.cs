@@ -26,7 +26,12 @@ public static class SceneWarmUp
                     RethrowComponentErrors = false,
                 };
                 runtime.Loader.LoadNow(name);
-                for (int i = 0; i < 5; i++) runtime.RunFrame(1.0 / 60);
+                for (int i = 0; i < 5; i++)
+                {
+                    runtime.RunFrame(1.0 / 60);
+                    // The renderer lays the interface out before drawing it; so does the warm-up.
+                    FortuneStride.Platform.UI.UiSystem.Of(runtime).Layout(DesktopApp.GameWidth, DesktopApp.GameHeight);
+                }
                 runtime.Loader.LoadNow(SceneNames.Splash);
             }
             // A warm-up that fails costs the game nothing but the hitch it was meant to spare.
