@@ -169,7 +169,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, 
         if (!IsAvailable && _loaded)
         {
             IsAvailable = true;
-            foreach (var (waiting, loop) in _waitingLoops) _startedLoops[waiting] = Play(loop.Clip, true, loop.Volume);
+            foreach (var (waiting, loop) in _waitingLoops)
+            {
+                _startedLoops[waiting] = Play(loop.Clip, true, loop.Volume);
+                _log?.Write($"Loop '{loop.Clip}', asked for while the sounds were being made, now plays");
+            }
             _waitingLoops.Clear();
         }
         Update();

@@ -31,7 +31,8 @@ public sealed class DesktopApp(DesktopOptions options)
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
-    private Task? _warmUp;
+    private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
+    private bool _warmedShapesMade;
     private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
@@ -66,7 +67,7 @@ public sealed class DesktopApp(DesktopOptions options)
 
         // The window's start is the longest wait before the first frame, and it goes slower with
         // busy threads beside it: only the set-up it overlaps runs now, on workers (the save file,
-        // the notifications' table, the devices, the sound device). Pictures and fonts start when
+        // the notifications' table, the devices, the sound device, a warm-up). Pictures and fonts start when
         // the window is open; the sounds are made once the first frame is up.
         bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
         var ui = new UiRenderer { DrawWhatIsReady = !savesPictures && options.BenchmarkFrames == null };
@@ -89,6 +90,9 @@ public sealed class DesktopApp(DesktopOptions options)
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var audio = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
+        // The first scene is built and played once in a private runtime meanwhile, so its build and
+        // first frame here find their code compiled (what ahead-of-time compiling leaves to the JIT).
+        SceneWarmUp.Start(firstScene);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
@@ -329,6 +333,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var after = new FrameStats(frames);
         // A player's switch comes after the splash, by when the warm-up is long done.
         _warmUp?.Wait();
+        MakeWarmedShapes();
         runtime.Loader.LoadScene(scene);
         for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -382,6 +387,15 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         DrawLetterboxed(screen.Target);
         Raylib.EndDrawing();
+        MakeWarmedShapes();
+    }
+
+    /// <summary>Once the warm-up is done, the meshes its scenes drew are made (a moment, while the splash shows).</summary>
+    private void MakeWarmedShapes()
+    {
+        if (_warmedShapesMade || _warmUp is not { IsCompletedSuccessfully: true } warmUp) return;
+        _warmedShapesMade = true;
+        foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Prepare(warmUp.Result);
     }
 
     private void DrawLetterboxed(RenderTexture2D target)

@@ -31,6 +31,9 @@ public sealed class Transform
     /// </summary>
     internal int WorldVersion { get; private set; }
 
+    /// <summary>Changes every time the local position, rotation or scale is set.</summary>
+    internal int LocalVersion { get; private set; }
+
     public Vector3 LocalPosition { get => _position; set { _position = value; LocalChanged(); } }
     public Quaternion LocalRotation { get => _rotation; set { _rotation = value; LocalChanged(); } }
     public Vector3 LocalScale { get => _scale; set { _scale = value; LocalChanged(); } }
@@ -38,6 +41,7 @@ public sealed class Transform
     private void LocalChanged()
     {
         _localDirty = true;
+        LocalVersion++;
         DropWorld();
     }
 

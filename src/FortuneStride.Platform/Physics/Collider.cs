@@ -26,6 +26,14 @@ public abstract class Collider : Component
     internal int JoinedStep;
     internal TriggerGrid.Cells Cells;
     internal int Mark;
+    // World-aligned bounds the grid files the collider under, widened by a margin: from the exact
+    // shape, or, for a collider that moved far from every body, from a ball that surely holds it.
+    internal Vector3 BoundsMin, BoundsMax;
+    internal bool BoundsKnown, BoundsExact;
+    internal int BoundsLocalVersion, BoundsParentVersion;
+    internal Transform? BoundsParent;
+    // The last step in which the collider belonged to a body.
+    internal int BodyStep = int.MinValue;
 
     public bool IsTrigger { get; set; }
 
@@ -33,7 +41,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; ShapeKnown = false; }
+        set { _center = value; ShapeKnown = false; BoundsKnown = false; }
     }
 
     private Vector3 _center;
@@ -43,6 +51,13 @@ public abstract class Collider : Component
 
     /// <summary>The volume in world space, as of the last physics step.</summary>
     internal abstract ColliderShape ComputeShape();
+
+    /// <summary>
+    /// The centre of the volume in the parent's space (through <paramref name="local"/>, the
+    /// object's own matrix) and a distance from it, in the parent's units, that no point of the
+    /// volume is beyond.
+    /// </summary>
+    internal abstract float LocalReach(in Matrix4x4 local, out Vector3 center);
 
     protected internal override void OnEnable() => PhysicsWorld.For(Runtime).Add(this);
     protected internal override void OnDisable() => PhysicsWorld.For(Runtime).Remove(this);

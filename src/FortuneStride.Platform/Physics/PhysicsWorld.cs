@@ -14,10 +14,11 @@ namespace FortuneStride.Platform.Physics;
 /// call, so it reports a fresh entry if it comes back while still touching.
 /// Nothing here allocates once the lists have grown to the scene's size.
 /// A step costs what moved and what is near a body, not the size of the scene: a volume is made
-/// again only after its transform or its settings changed, colliders are found through a grid
-/// (<see cref="TriggerGrid"/>), and which body a collider belongs to is looked up again only
-/// after a body came or went or an object changed parents. The results, and the order of the
-/// reports, are those of testing every body against every collider.
+/// again only after its transform or its settings changed, and only once a body may reach it (a
+/// collider that moved elsewhere is filed by a ball round it, from its parent's matrix); colliders
+/// are found through a grid (<see cref="TriggerGrid"/>); which body a collider belongs to is looked
+/// up again only after a body came or went or an object changed parents. The contacts, and the
+/// order of the reports, are those of testing every body against every collider.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {
@@ -66,6 +67,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.Slot = _colliders.Count;
         c.JoinedStep = _step;
         c.ShapeKnown = false;
+        c.BoundsKnown = false;
         c.BodyKnown = false;
         _colliders.Add(c);
         _membershipChanged = true;
@@ -97,42 +99,155 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         _step++;
         _contacts.BeginStep();
-        PrepareShapes();
         PrepareBodies();
+        PrepareShapes();
         for (int i = 0; i < _bodyColliders.Count; i++)
         {
             var a = _bodyColliders[i];
+            var min = a.BoundsMin;
+            var max = a.BoundsMax;
+            if (SweepsFrom(a, out var travel))
+            {
+                min = Vector3.Min(min, min - travel);
+                max = Vector3.Max(max, max - travel);
+            }
             _near.Clear();
-            _grid.Near(a.Shape, SweepsFrom(a, out var travel) ? travel : Vector3.Zero, _near);
+            _grid.Near(min, max, _near);
+            // Only what the box really reaches is made exact and tested, in the order the
+            // colliders sit in the world, as a test of every collider would meet them.
+            int kept = 0;
+            for (int j = 0; j < _near.Count; j++)
+            {
+                var b = _near[j];
+                if (b.BoundsMax.X < min.X || b.BoundsMin.X > max.X || b.BoundsMax.Y < min.Y || b.BoundsMin.Y > max.Y
+                    || b.BoundsMax.Z < min.Z || b.BoundsMin.Z > max.Z) continue;
+                _near[kept++] = b;
+            }
+            _near.RemoveRange(kept, _near.Count - kept);
             SortBySlot(_near);
             for (int j = 0; j < _near.Count; j++)
             {
                 var b = _near[j];
                 if (ReferenceEquals(a, b) || !(a.IsTrigger || b.IsTrigger)) continue;
                 if (b.Body != null && (ReferenceEquals(b.Body, a.Body) || b.Id < a.Id)) continue; // each body pair once
+                MakeExact(b);
                 if (Overlap.Test(a.Shape, b.Shape) || (!_contacts.Contains(Key(a, b)) && SweptInto(a, b))) Seen(a, b);
             }
         }
         _near.Clear();
+        for (int i = 0; i < _bodyColliders.Count; i++) _bodyColliders[i].BodyStep = _step;
         _contacts.EndUntouched(_ended);
         Dispatch();
     }
 
+    /// <summary>
+    /// Bodies' volumes are made exact every step they moved; any other collider that moved (or is
+    /// new) is only filed again, by a ball round it, until a body comes near it.
+    /// </summary>
     private void PrepareShapes()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var transform = c.Transform;
-            if (c.ShapeKnown && c.ShapeWorldVersion == transform.WorldVersion) continue;
-            c.CenterBefore = c.Shape.Center;
-            c.ShapeStep = _step;
-            c.Shape = c.ComputeShape();
-            c.ShapeWorldVersion = transform.WorldVersion;
-            c.ShapeKnown = true;
-            if (c.Cells.Filed) _grid.Update(c);
-            else _grid.Insert(c);
+            if (ExactIsCurrent(c))
+            {
+                if (c.BoundsExact) continue;
+                BoundsFromShape(c);
+            }
+            else if (c.Body != null)
+            {
+                MakeExact(c);
+                continue;
+            }
+            else
+            {
+                if (BallIsCurrent(c)) continue;
+                BoundsFromParent(c);
+            }
+            _grid.Update(c);
         }
+    }
+
+    /// <summary>Whether the volume was made since the collider last moved or changed.</summary>
+    private static bool ExactIsCurrent(Collider c) => c.ShapeKnown && c.ShapeWorldVersion == c.Transform.WorldVersion;
+
+    /// <summary>Whether the bounds are a ball made since the object, its parent or anything above moved.</summary>
+    private static bool BallIsCurrent(Collider c)
+    {
+        if (!c.BoundsKnown || c.BoundsExact) return false;
+        var t = c.Transform;
+        var parent = t.Parent;
+        return t.LocalVersion == c.BoundsLocalVersion && ReferenceEquals(parent, c.BoundsParent)
+            && (parent == null || parent.WorldVersion == c.BoundsParentVersion);
+    }
+
+    /// <summary>Makes the collider's volume from its transform if it moved or changed since it was last made.</summary>
+    private void MakeExact(Collider c)
+    {
+        if (ExactIsCurrent(c)) return;
+        c.CenterBefore = c.Shape.Center;
+        c.ShapeStep = _step;
+        c.Shape = c.ComputeShape();
+        // Made from the world matrix, which is now kept: the version is the one of this volume.
+        c.ShapeWorldVersion = c.Transform.WorldVersion;
+        c.ShapeKnown = true;
+        BoundsFromShape(c);
+        _grid.Update(c);
+    }
+
+    private static void BoundsFromShape(Collider c)
+    {
+        var extents = c.Shape.BoundsExtents;
+        SetBounds(c, c.Shape.Center - extents, c.Shape.Center + extents);
+        c.BoundsExact = true;
+    }
+
+    /// <summary>
+    /// Bounds from a ball that holds the volume: its centre and reach in the parent's space, carried
+    /// out by the parent's world matrix (kept, and shared by the siblings) and its largest stretch.
+    /// The same point as the exact volume's centre up to rounding, which the margin covers.
+    /// </summary>
+    private static void BoundsFromParent(Collider c)
+    {
+        var transform = c.Transform;
+        float reach = c.LocalReach(transform.LocalMatrix, out var center);
+        var parent = transform.Parent;
+        if (parent != null)
+        {
+            var m = parent.WorldMatrix;
+            center = Vector3.Transform(center, m);
+            reach *= Stretch(m);
+        }
+        var r = new Vector3(reach);
+        SetBounds(c, center - r, center + r);
+        c.BoundsExact = false;
+        c.BoundsLocalVersion = transform.LocalVersion;
+        c.BoundsParent = parent;
+        c.BoundsParentVersion = parent?.WorldVersion ?? 0;
+    }
+
+    private static void SetBounds(Collider c, Vector3 min, Vector3 max)
+    {
+        // Far more than the rounding of the exact test, which allows 1e-5 on top of the bounds.
+        var margin = new Vector3(0.01f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-5f;
+        c.BoundsMin = min - margin;
+        c.BoundsMax = max + margin;
+        c.BoundsKnown = true;
+    }
+
+    /// <summary>An upper bound of how much the matrix lengthens any vector.</summary>
+    private static float Stretch(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float lx = x.Length(), ly = y.Length(), lz = z.Length();
+        const float square = 1e-4f;
+        // Turned and evenly scaled axes stretch by the longest; anything sheared, by at most the square sum.
+        if (MathF.Abs(Vector3.Dot(x, y)) <= square * lx * ly && MathF.Abs(Vector3.Dot(x, z)) <= square * lx * lz
+            && MathF.Abs(Vector3.Dot(y, z)) <= square * ly * lz)
+            return MathF.Max(lx, MathF.Max(ly, lz)) * 1.001f;
+        return MathF.Sqrt(lx * lx + ly * ly + lz * lz);
     }
 
     private void PrepareBodies()
@@ -163,8 +278,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return null;
     }
 
-    /// <summary>Whether the collider was in the world at the end of the last step.</summary>
-    private bool HasPrevious(Collider c) => _step > c.JoinedStep + 1;
+    /// <summary>
+    /// Whether the collider was in the world at the end of the last step, at a place that is known:
+    /// it was a body's then, or it has not moved since its volume was last made. (A collider that
+    /// moved away from every body while it had none, and joins a body now, starts where it is.)
+    /// </summary>
+    private bool HasPrevious(Collider c) =>
+        _step > c.JoinedStep + 1 && (c.BodyStep == _step - 1 || c.ShapeStep != _step);
 
     /// <summary>Where the collider's centre was at the end of the last step.</summary>
     private Vector3 PreviousCenter(Collider c) => c.ShapeStep == _step ? c.CenterBefore : c.Shape.Center;

@@ -8,7 +8,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { _radius = value; ShapeKnown = false; }
+        set { _radius = value; ShapeKnown = false; BoundsKnown = false; }
     }
 
     private float _radius = 0.5f;
@@ -20,5 +20,12 @@ public sealed class SphereCollider : Collider
         Axes(m, out var x, out var y, out var z);
         float scale = MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length()));
         return ColliderShape.Sphere(center, MathF.Abs(Radius) * scale);
+    }
+
+    internal override float LocalReach(in Matrix4x4 local, out Vector3 center)
+    {
+        center = Vector3.Transform(Center, local);
+        Axes(local, out var x, out var y, out var z);
+        return MathF.Abs(Radius) * MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length()));
     }
 }

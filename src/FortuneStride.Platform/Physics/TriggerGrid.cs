@@ -4,16 +4,15 @@ namespace FortuneStride.Platform.Physics;
 
 /// <summary>
 /// The broad phase of <see cref="PhysicsWorld"/>: every collider is filed under the cubes of a
-/// uniform grid that its world-aligned bounds touch, so a body is tested against the colliders
-/// near it instead of against all of them. A collider is filed again only when its bounds move
-/// into other cells; one too large for a few cells, or placed at no finite spot, sits on a list
-/// that every query sees. The bounds are widened by a margin, so a pair that the exact test
-/// would find touching always shares a cell.
+/// uniform grid that its bounds (<see cref="Collider.BoundsMin"/>, <see cref="Collider.BoundsMax"/>)
+/// touch, so a body is tested against the colliders near it instead of against all of them. A
+/// collider is filed again only when its bounds move into other cells; one too large for a few
+/// cells, or placed at no finite spot, sits on a list that every query sees.
 /// </summary>
 internal sealed class TriggerGrid
 {
-    /// <summary>Edge of a cell in world units: about the size of the things a runner touches.</summary>
-    public const float CellSize = 4f;
+    /// <summary>Edge of a cell in world units: about the size of the things a body touches.</summary>
+    public const float CellSize = 2f;
     private const int MaxCellsPerCollider = 64;
     private const int MaxCellIndex = 1 << 20;
 
@@ -29,12 +28,10 @@ internal sealed class TriggerGrid
         public int MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
     }
 
-    public void Insert(Collider c) => File(c, Range(c.Shape, Vector3.Zero));
-
-    /// <summary>Files the collider again if its shape now lies in other cells.</summary>
+    /// <summary>Files the collider under the cells of its bounds, again if they are now other cells.</summary>
     public void Update(Collider c)
     {
-        var cells = Range(c.Shape, Vector3.Zero);
+        var cells = Range(c.BoundsMin, c.BoundsMax);
         ref var now = ref c.Cells;
         if (now.Filed && now.Large == cells.Large && (cells.Large || (now.MinX == cells.MinX && now.MinY == cells.MinY
             && now.MinZ == cells.MinZ && now.MaxX == cells.MaxX && now.MaxY == cells.MaxY && now.MaxZ == cells.MaxZ))) return;
@@ -63,15 +60,12 @@ internal sealed class TriggerGrid
                 }
     }
 
-    /// <summary>
-    /// Adds to <paramref name="found"/> every collider filed near <paramref name="shape"/> or
-    /// anywhere along its way back by <paramref name="travel"/>, each once, in no set order.
-    /// </summary>
-    public void Near(in ColliderShape shape, Vector3 travel, List<Collider> found)
+    /// <summary>Adds to <paramref name="found"/> every collider filed under a cell the box touches, each once, in no set order.</summary>
+    public void Near(Vector3 min, Vector3 max, List<Collider> found)
     {
         int mark = ++_mark;
         for (int i = 0; i < _large.Count; i++) Take(_large[i], mark, found);
-        var cells = Range(shape, travel);
+        var cells = Range(min, max);
         if (cells.Large)
         {
             // A query box too large for the grid: everything is near.
@@ -120,19 +114,8 @@ internal sealed class TriggerGrid
         list.RemoveAt(last);
     }
 
-    /// <summary>The cells of the shape's bounds, stretched back along <paramref name="travel"/>, with a margin.</summary>
-    private static Cells Range(in ColliderShape shape, Vector3 travel)
+    private static Cells Range(Vector3 min, Vector3 max)
     {
-        var extents = shape.BoundsExtents;
-        var min = shape.Center - extents;
-        var max = shape.Center + extents;
-        var back = -travel;
-        min = Vector3.Min(min, min + back);
-        max = Vector3.Max(max, max + back);
-        // Far more than the rounding of the exact test, which allows 1e-5 on top of the bounds.
-        var margin = new Vector3(0.01f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-5f;
-        min -= margin;
-        max += margin;
         var cells = new Cells();
         if (!Index(min.X, out cells.MinX) || !Index(min.Y, out cells.MinY) || !Index(min.Z, out cells.MinZ)
             || !Index(max.X, out cells.MaxX) || !Index(max.Y, out cells.MaxY) || !Index(max.Z, out cells.MaxZ))

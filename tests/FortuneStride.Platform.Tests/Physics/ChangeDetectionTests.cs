@@ -119,6 +119,56 @@ public class ChangeDetectionTests
         Assert.Equal(["enter Coin"], t.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Triggers_moved_under_turned_and_stretched_parents_are_met_exactly_where_their_volumes_are(int seed)
+    {
+        // Random parents (turned, stretched unevenly) and children (turned, scaled, boxes and balls),
+        // all moved while the body is far away, then a body dropped among them: the contacts are
+        // exactly the pairs whose true volumes overlap.
+        var random = new Random(seed);
+        float R(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
+        var t = new Track();
+        var scene = t.Host.ActiveScene!;
+        var holders = new List<GameObject>();
+        var triggers = new List<Collider>();
+        for (int i = 0; i < 40; i++)
+        {
+            var holder = scene.CreateObject("H" + i);
+            var child = holder.CreateChild("T" + i);
+            child.Tag = "T" + i;
+            child.Transform.LocalPosition = new Vector3(R(-2, 2), R(-2, 2), R(-2, 2));
+            child.Transform.LocalEulerAngles = new Vector3(R(-180, 180), R(-180, 180), R(-180, 180));
+            child.Transform.LocalScale = new Vector3(R(0.3f, 2), R(0.3f, 2), R(0.3f, 2));
+            Collider c = i % 3 == 0
+                ? child.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = R(0.2f, 1); s.Center = new Vector3(R(-1, 1), 0, R(-1, 1)); })
+                : child.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(R(0.2f, 2), R(0.2f, 2), R(0.2f, 2)); b.Center = new Vector3(0, R(-1, 1), 0); });
+            holders.Add(holder);
+            triggers.Add(c);
+        }
+        t.Trigger.SetActive(false);
+        t.Runner.Transform.LocalPosition = new Vector3(0, 0, 1000);
+        t.Host.Frames(2);
+        foreach (var holder in holders)
+        {
+            holder.Transform.LocalPosition = new Vector3(R(-4, 4), R(-3, 3), R(-4, 4));
+            holder.Transform.LocalEulerAngles = new Vector3(R(-180, 180), R(-180, 180), R(-180, 180));
+            holder.Transform.LocalScale = new Vector3(R(0.3f, 3), R(0.3f, 3), R(0.3f, 3));
+        }
+        t.Host.Frames(1);
+        t.Runner.Transform.LocalPosition = new Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
+        t.Runner.Transform.LocalEulerAngles = new Vector3(0, R(-180, 180), 0);
+        t.Host.Frames(1);
+
+        var body = t.Runner.GetComponent<BoxCollider>()!.ComputeShape();
+        var expected = triggers.Where(c => Overlap.Test(body, c.ComputeShape())).OrderBy(c => c.Slot)
+            .Select(c => "enter " + c.GameObject.Tag).ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, t.Log.Lines);
+    }
+
     [Fact]
     public void Contacts_begun_in_one_step_are_reported_in_the_order_their_colliders_joined()
     {
