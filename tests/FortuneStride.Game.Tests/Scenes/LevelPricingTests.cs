@@ -10,14 +10,14 @@ public class LevelPricingTests
     [Theory]
     // While the track grows with the bar the prices stand still; after it they keep pace with the
     // bar, and a level with fewer money items pays more for each. Trouble takes a share of the bar
-    // that grows from the first bars to the tenth (never fewer than two bites), and bites less where
+    // that grows from the first bars to the eleventh (never fewer than two bites), and bites less where
     // the road holds more of it.
     [InlineData(500, 8, 190, 2)]
     [InlineData(500, 7, 190, 2)]
     [InlineData(1500, 7, 190, 5)]
-    [InlineData(5000, 7, 190, 28)]
-    [InlineData(10000, 6, 380, 56)]
-    [InlineData(14500, 5, 730, 61)]
+    [InlineData(5000, 7, 190, 30)]
+    [InlineData(10000, 6, 380, 60)]
+    [InlineData(14500, 5, 730, 65)]
     // Far on, the bites stop at a hundred a spot.
     [InlineData(49500, 2, 3760, 100)]
     public void PricesAndBitesFollowTheLevel(int bar, int probablity, int cashPrice, int bites)
@@ -44,7 +44,7 @@ public class LevelPricingTests
         {
             Assert.Equal(380, spot.richObjects[0].GetComponent<CollectableItem>()!.Price);
             // Each slice of trouble takes its own bite: going straight through costs them all.
-            Assert.Equal(56, spot.PoorObj!.GetComponentsInChildren<CollectableItem>(true).Count);
+            Assert.Equal(60, spot.PoorObj!.GetComponentsInChildren<CollectableItem>(true).Count);
         }
     }
 }

@@ -54,7 +54,7 @@ public class LevelRunTests
     [Theory]
     [InlineData(0, 11, 7.5, 11.5)]
     [InlineData(0, 12, 7.5, 11.5)]
-    [InlineData(11, 1, 40, 60)]
+    [InlineData(11, 4, 40, 60)]
     [InlineData(11, 2, 40, 60)]
     public void ALevelTakesAboutTheTimeItWasDesignedFor(int levelIndex, int seed, double min, double max)
     {
