@@ -1,9 +1,3 @@
-using FortuneStride.Game.Run;
-using FortuneStride.Platform.Core;
-using FortuneStride.Platform.Physics;
-using FortuneStride.Platform.Rendering;
-using FortuneStride.Platform.UI;
-
 namespace FortuneStride.Simulator;
 
 /// <summary>
@@ -15,20 +9,11 @@ namespace FortuneStride.Simulator;
 /// </summary>
 public static class Decoration
 {
-    public static int StopWhereNothingIsTouched(Scene scene)
+    public static int StopWhereNothingIsTouched(SceneSurvey survey)
     {
-        // Every object with a collider at or below it.
-        var holders = new HashSet<GameObject>();
-        foreach (var collider in scene.FindAll<Collider>())
-            for (var o = collider.GameObject; o != null && holders.Add(o); o = o.Parent) { }
-
-        int stopped = 0;
-        foreach (var c in scene.FindAll<Component>())
-        {
-            if (c is not (AnimationScript or ParticleSystem or Canvas) || holders.Contains(c.GameObject)) continue;
-            c.Enabled = false;
-            stopped++;
-        }
-        return stopped;
+        // Listed in full before any is stopped, as stopping one may change the scene.
+        var stop = survey.Decoration.ToList();
+        foreach (var c in stop) c.Enabled = false;
+        return stop.Count;
     }
 }

@@ -41,13 +41,15 @@ public static class LevelRun
         for (int i = 0; i < 8 && WinsForItems(i + 1) <= level; i++) store.SetInt(PrefKeys.OpenItem(i), 1);
 
         var scene = host.Load(SceneNames.Game);
-        if (skipDecoration) Decoration.StopWhereNothingIsTouched(scene);
+        var survey = new SceneSurvey(scene);
+        if (skipDecoration) Decoration.StopWhereNothingIsTouched(survey);
         host.Frames(1);
-        var runner = scene.FindAll<PlayerController>()[0];
+        var runner = survey.Runner!;
         var wealth = runner.GetComponent<PlayerBehaviorController>()!;
-        var score = scene.FindAll<ScoreUpdate>()[0];
-        var overlay = scene.FindAll<CanvasController>()[0];
-        var items = scene.FindAll<CollectableItem>(includeInactive: false);
+        var score = survey.Score!;
+        var overlay = survey.Overlay!;
+        // The first frame rolls each spot: the items shown now are the road's.
+        var items = survey.ItemsShown();
         var view = new TrackView(runner, items);
         var model = makeModel(runner.swipeSensibility);
         var input = host.Input;

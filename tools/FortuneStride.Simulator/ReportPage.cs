@@ -47,7 +47,7 @@ public static class ReportPage
             ("tier.png", "The runner's tier at the finish; the bar fills at Rich, and half a bar more makes Business, a second bar Bling."),
             ("duration.png", "Seconds from the first touch to the finish or the game over."),
             ("coins-per-hour.png", Invariant($"Coins paid per hour of play, counting {options.BetweenRuns:0} s on the panel and loading between runs.")),
-            ("house.png", "Coins saved by a greedy player who wins each level once, against the house's purchases (cheapest first)."),
+            ("house.png", $"Coins saved by a {models.FirstOrDefault() ?? "good"} player who wins each level once, against the house's purchases (cheapest first)."),
         })
             sb.Append($"<figure><img src=\"{file}\" alt=\"{H(caption)}\"><figcaption class=\"note\">{H(caption)}</figcaption></figure>");
 
@@ -63,7 +63,8 @@ public static class ReportPage
 
         sb.Append("<h2>Per level</h2><table><tr><th>level</th>");
         foreach (var m in models) sb.Append($"<th>{H(m)} win</th><th>{H(m)} lost</th>");
-        sb.Append("<th>greedy score</th><th>greedy stars</th><th>greedy seconds</th><th>greedy coins/h</th></tr>");
+        string first = H(models.FirstOrDefault() ?? "");
+        sb.Append($"<th>{first} score</th><th>{first} stars</th><th>{first} seconds</th><th>{first} coins/h</th></tr>");
         foreach (var level in figures.GroupBy(f => f.Level).OrderBy(g => g.Key))
         {
             sb.Append(Invariant($"<tr><td>{level.Key}</td>"));
@@ -83,22 +84,25 @@ public static class ReportPage
     public static List<string> Findings(List<LevelFigures> figures, List<string> models, List<Report.PurchaseCost> costs)
     {
         var lines = new List<string>();
-        var greedy = figures.Where(f => f.Model == "greedy").OrderBy(f => f.Level).ToList();
+        // Good play is the careful player's where it was played, else the greedy one's.
+        string good = models.Contains("careful") ? "careful" : "greedy";
+        string Good = char.ToUpperInvariant(good[0]) + good[1..];
+        var goodPlay = figures.Where(f => f.Model == good).OrderBy(f => f.Level).ToList();
         var careless = figures.Where(f => f.Model == "careless").OrderBy(f => f.Level).ToList();
-        if (greedy.Count > 0)
+        if (goodPlay.Count > 0)
         {
-            var hardest = greedy.MinBy(f => f.WinRate)!;
+            var hardest = goodPlay.MinBy(f => f.WinRate)!;
             lines.Add(hardest.WinRate >= 1
-                ? "Greedy play wins every run of every level."
-                : Invariant($"Greedy play wins {greedy.Average(f => f.WinRate) * 100:0}% of runs (lowest {hardest.WinRate * 100:0}% at level {hardest.Level})."));
-            var poor = greedy.Where(f => f.MeanFinalTier < 2).Select(f => f.Level).ToList();
+                ? $"{Good} play wins every run of every level."
+                : Invariant($"{Good} play wins {goodPlay.Average(f => f.WinRate) * 100:0}% of runs (lowest {hardest.WinRate * 100:0}% at level {hardest.Level})."));
+            var poor = goodPlay.Where(f => f.MeanFinalTier < 2).Select(f => f.Level).ToList();
             lines.Add(poor.Count == 0
                 ? "Good play ends every level in the Normal tier or richer."
                 : $"Even good play ends below the Normal tier at level{(poor.Count == 1 ? "" : "s")} {Ranges(poor)}: the money on the road does not fill those levels' bars.");
-            double twoStars = greedy.Average(f => f.TwoStarRate);
+            double twoStars = goodPlay.Average(f => f.TwoStarRate);
             lines.Add(twoStars == 0
                 ? "No run earned the second star: it needs the Business tier, half a bar beyond a full one."
-                : Invariant($"The second star is earned in {twoStars * 100:0.0}% of greedy runs."));
+                : Invariant($"The second star is earned in {twoStars * 100:0.0}% of {good} runs."));
         }
         if (careless.Count > 0)
         {
@@ -109,10 +113,10 @@ public static class ReportPage
                 : Invariant($"Careless play loses {careless.Average(f => f.GameOverRate) * 100:0}% of runs, at most {risky.GameOverRate * 100:0}% (level {risky.Level})")
                     + (safe.Count > 0 ? $"; it never loses at level{(safe.Count == 1 ? "" : "s")} {Ranges(safe)}." : "."));
         }
-        if (greedy.Count > 0 && careless.Count > 0 && greedy.Average(f => f.MeanScore) > 0)
+        if (goodPlay.Count > 0 && careless.Count > 0 && goodPlay.Average(f => f.MeanScore) > 0)
         {
-            double ratio = careless.Average(f => f.MeanScore) / greedy.Average(f => f.MeanScore);
-            lines.Add(Invariant($"Careless play scores {ratio * 100:0}% of what dodging play scores: ")
+            double ratio = careless.Average(f => f.MeanScore) / goodPlay.Average(f => f.MeanScore);
+            lines.Add(Invariant($"Careless play scores {ratio * 100:0}% of what {good} play scores: ")
                 + (ratio > 0.95 ? "running into trouble costs next to nothing." : "dodging pays."));
         }
         if (costs.Count > 0)

@@ -47,6 +47,7 @@ public sealed class Simulation(SimulationOptions options, IReadOnlyList<RunRepla
     {
         var models = new List<Model>
         {
+            new("careful", "reads the road ahead and plans a line that takes the money and keeps clear of trouble", (_, swipe) => new CarefulPlayer(swipe)),
             new("greedy", "goes for the nearest money and swerves round trouble", (_, _) => new GreedyPlayer()),
             new("careless", "goes for money it sees late, never looks out for trouble", (_, _) => new CarelessPlayer()),
             new("random", "holds on and steers to random spots", (seed, _) => new RandomPlayer(seed)),

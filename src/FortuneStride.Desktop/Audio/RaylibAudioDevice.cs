@@ -6,21 +6,33 @@ using Raylib_cs;
 namespace FortuneStride.Desktop.Audio;
 
 /// <summary>
-/// The sound card through raylib. Every clip is synthesised at start-up. Short sounds get a few
+/// The sound card through raylib. Every clip is synthesised in code. Short sounds get a few
 /// voices each (sound aliases sharing one buffer) so one-shots of the same clip overlap; music
 /// streams from an in-memory WAV. Without a sound device nothing is loaded and every call is a
 /// no-op, so the game runs silent rather than failing.
+/// The device opens, and the clips are made and loaded, on a thread of its own, so the window's
+/// first frame waits for none of it: until the clips are in, one-shots are dropped (nothing has
+/// been on screen long enough to make a sound) and loops are remembered, and start once the
+/// clips arrive (<see cref="FrameStart"/>).
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, IDisposable
 {
     private const int VoicesPerSound = 4;
+    private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<string, int[]> _clipSlots = new(StringComparer.Ordinal);
     private readonly List<Slot> _slots = new();
     private readonly List<IntPtr> _musicData = new();
     private readonly List<Sound> _baseSounds = new();
     private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
+    // Loops asked for before the clips were in, by the (negative) voice handed out for each.
+    private readonly Dictionary<int, (string Clip, float Volume)> _waitingLoops = new();
+    private readonly Dictionary<int, int> _startedLoops = new();
+    private readonly ManualResetEventSlim _mayLoad = new();
     private LogSink? _log;
+    private Thread? _opener;
+    private int _nextWaitingVoice;
+    private volatile bool _loaded;
     private bool _initialised;
     private bool _disposed;
 
@@ -28,37 +40,56 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, 
 
     public bool IsAvailable { get; private set; }
 
-    /// <summary>Opens the sound output and loads the clips once <paramref name="clips"/> are made.</summary>
-    public static RaylibAudioDevice Open(LogSink log, Task<SynthesisedClips> clips)
+    /// <summary>
+    /// Starts opening the sound output on a thread of its own; once <see cref="BeginLoading"/> has
+    /// been called and a device is there, the clips are made with <paramref name="makeClips"/> and loaded.
+    /// </summary>
+    public static RaylibAudioDevice Open(LogSink log, Func<Task<SynthesisedClips>> makeClips)
     {
         var device = new RaylibAudioDevice { _log = log };
-        Raylib.InitAudioDevice();
-        device._initialised = true;
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Write("No sound device: the game runs without sound");
-            return device;
-        }
-        SynthesisedClips made;
-        try { made = clips.GetAwaiter().GetResult(); }
-        catch (Exception e)
-        {
-            // Sound is a nicety: a fault in making the clips leaves the game silent, not broken.
-            log.Write($"Sounds could not be made ({e.Message}): the game runs without sound");
-            return device;
-        }
-        device.IsAvailable = true;
-        foreach (var (name, samples) in made.Sounds) device.AddSound(name, samples);
-        foreach (var (name, samples) in made.Music) device.AddMusic(name, samples);
-        log.Write($"Sound ready: {device._clipSlots.Count} clips");
+        device._opener = new Thread(() => device.OpenAndLoad(makeClips)) { IsBackground = true, Name = "sound device" };
+        device._opener.Start();
         return device;
     }
 
-    public bool HasClip(string clip) => _clipSlots.ContainsKey(clip);
+    /// <summary>Lets the clips be made and loaded (the host calls it once the first frame is up).</summary>
+    public void BeginLoading() => _mayLoad.Set();
+
+    private void OpenAndLoad(Func<Task<SynthesisedClips>> makeClips)
+    {
+        Raylib.InitAudioDevice();
+        _initialised = true;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            _log?.Write("No sound device: the game runs without sound");
+            return;
+        }
+        _mayLoad.Wait();
+        SynthesisedClips made;
+        try { made = makeClips().GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            // Sound is a nicety: a fault in making the clips leaves the game silent, not broken.
+            _log?.Write($"Sounds could not be made ({e.Message}): the game runs without sound");
+            return;
+        }
+        foreach (var (name, samples) in made.Sounds) AddSound(name, samples);
+        foreach (var (name, samples) in made.Music) AddMusic(name, samples);
+        _log?.Write($"Sound ready: {_clipSlots.Count} clips");
+        _loaded = true;
+    }
+
+    public bool HasClip(string clip) => IsAvailable && _clipSlots.ContainsKey(clip);
 
     public int Play(string clip, bool loop, float volume)
     {
-        if (!IsAvailable) return 0;
+        if (!IsAvailable)
+        {
+            if (!loop || _disposed || (_opener is { IsAlive: false } && !_loaded)) return 0;
+            int waiting = --_nextWaitingVoice;
+            _waitingLoops[waiting] = (clip, volume);
+            return waiting;
+        }
         if (!_clipSlots.TryGetValue(clip, out var slots))
         {
             // Once per name: a misspelt clip in a scene shows up in the log instead of as silence.
@@ -92,6 +123,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, 
 
     public void Stop(int voice)
     {
+        if (voice < 0)
+        {
+            _waitingLoops.Remove(voice);
+            if (_startedLoops.Remove(voice, out int started)) Stop(started);
+            return;
+        }
         if (!TryGetSlot(voice, out int index)) return;
         var slot = _slots[index];
         if (slot.IsMusic) Raylib.StopMusicStream(slot.Music);
@@ -102,6 +139,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, 
 
     public void SetVolume(int voice, float volume)
     {
+        if (voice < 0)
+        {
+            if (_waitingLoops.TryGetValue(voice, out var w)) _waitingLoops[voice] = (w.Clip, volume);
+            else if (_startedLoops.TryGetValue(voice, out int started)) SetVolume(started, volume);
+            return;
+        }
         if (!TryGetSlot(voice, out int index)) return;
         var slot = _slots[index];
         float v = Math.Clamp(volume, 0f, 1f);
@@ -111,14 +154,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, 
 
     public bool IsPlaying(int voice)
     {
+        if (voice < 0) return _waitingLoops.ContainsKey(voice) || (_startedLoops.TryGetValue(voice, out int started) && IsPlaying(started));
         if (!TryGetSlot(voice, out int index)) return false;
         var slot = _slots[index];
         return slot.IsMusic ? (bool)Raylib.IsMusicStreamPlaying(slot.Music) : slot.Loop || Raylib.IsSoundPlaying(slot.Sound);
     }
 
-    /// <summary>Once a frame: feeds the music streams and restarts looping short sounds.</summary>
-    /// <summary>The device's turn in the frame: streams are topped up before the game runs.</summary>
-    public void FrameStart() => Update();
+    /// <summary>
+    /// The device's turn in the frame, before the game runs: once the clips are in, the loops asked
+    /// for meanwhile start; streams are topped up.
+    /// </summary>
+    public void FrameStart()
+    {
+        if (!IsAvailable && _loaded)
+        {
+            IsAvailable = true;
+            foreach (var (waiting, loop) in _waitingLoops)
+            {
+                _startedLoops[waiting] = Play(loop.Clip, true, loop.Volume);
+                _log?.Write($"Loop '{loop.Clip}', asked for while the sounds were being made, now plays");
+            }
+            _waitingLoops.Clear();
+        }
+        Update();
+    }
 
     public void Update()
     {
@@ -136,6 +195,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameStartSystem, 
     {
         if (_disposed) return;
         _disposed = true;
+        // A load under way finishes first (it takes a moment); a device that will not open is left behind.
+        _mayLoad.Set();
+        if (_opener != null && !_opener.Join(ExitWait)) return;
+        IsAvailable = _loaded;
         if (IsAvailable)
         {
             foreach (var slot in _slots)

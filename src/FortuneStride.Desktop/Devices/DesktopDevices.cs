@@ -34,17 +34,26 @@ public sealed class DesktopDevices : IDisposable
     /// <summary>Creates the services and puts them into <paramref name="runtime"/>'s registry.</summary>
     public static DesktopDevices Register(GameRuntime runtime, string dataDirectory, int seed)
     {
-        var devices = new DesktopDevices(runtime, dataDirectory, seed);
-        var services = runtime.Services;
-        services.Set<IHttp>(devices.Http);
-        services.Set<IVibration>(devices.Shake);
-        services.Set<IAdMediation>(devices.Ads.Mediation);
-        services.Set<IDesignEventAnalytics>(devices.DesignEvents);
-        services.Set<IEventLogAnalytics>(devices.EventLog);
-        services.Set<IUrlOpener>(devices.UrlOpener);
-        services.Set<IAppIdentity>(devices.Identity);
-        services.Set<IImageDecoder>(devices.Images);
+        var devices = Create(runtime, dataDirectory, seed);
+        devices.Attach(runtime);
         return devices;
+    }
+
+    /// <summary>Creates the services without touching <paramref name="runtime"/> (start-up does it on a worker).</summary>
+    public static DesktopDevices Create(GameRuntime runtime, string dataDirectory, int seed) => new(runtime, dataDirectory, seed);
+
+    /// <summary>Puts the services into <paramref name="runtime"/>'s registry; on the frame thread.</summary>
+    public void Attach(GameRuntime runtime)
+    {
+        var services = runtime.Services;
+        services.Set<IHttp>(Http);
+        services.Set<IVibration>(Shake);
+        services.Set<IAdMediation>(Ads.Mediation);
+        services.Set<IDesignEventAnalytics>(DesignEvents);
+        services.Set<IEventLogAnalytics>(EventLog);
+        services.Set<IUrlOpener>(UrlOpener);
+        services.Set<IAppIdentity>(Identity);
+        services.Set<IImageDecoder>(Images);
     }
 
     public void Dispose()

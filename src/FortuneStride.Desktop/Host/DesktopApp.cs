@@ -31,7 +31,8 @@ public sealed class DesktopApp(DesktopOptions options)
     private const int BenchmarkWarmupFrames = 30;
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
-    private Task? _warmUp;
+    private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
+    private bool _warmedShapesMade;
     private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
@@ -64,13 +65,12 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
-        // Work the first frame does not need starts on worker threads before the window opens:
-        // sounds, pictures and font atlases, and the save file (the splash needs it, but opening
-        // it overlaps the window's start).
-        var clips = SynthesisedClips.StartMaking();
+        // The window's start is the longest wait before the first frame, and it goes slower with
+        // busy threads beside it: only the set-up it overlaps runs now, on workers (the save file,
+        // the notifications' table, the devices, the sound device, a warm-up). Pictures and fonts start when
+        // the window is open; the sounds are made once the first frame is up.
         bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
         var ui = new UiRenderer { DrawWhatIsReady = !savesPictures && options.BenchmarkFrames == null };
-        ui.StartPreparing();
         var input = new RaylibInput(GameWidth, GameHeight);
         var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
         var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
@@ -80,16 +80,27 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
         string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
-        var storeOpening = Task.Factory.StartNew(() => (Store: ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n), Notice: n),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        int seed = options.Seed ?? Environment.TickCount;
+        var setUp = Task.Factory.StartNew(() =>
+        {
+            var opened = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n);
+            return (Store: opened, Notice: n,
+                Notifications: DesktopNotificationService.Create(runtime, opened, Title),
+                Devices: DesktopDevices.Create(runtime, dataDir, seed));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audio = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
+        // The first scene is built and played once in a private runtime meanwhile, so its build and
+        // first frame here find their code compiled (what ahead-of-time compiling leaves to the JIT).
+        SceneWarmUp.Start(firstScene);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        ui.StartPreparing();
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -101,7 +112,7 @@ public sealed class DesktopApp(DesktopOptions options)
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         _screenshotKey = new ScreenshotKey(dataDir);
-        var (store, notice) = storeOpening.GetAwaiter().GetResult();
+        var (store, notice, notificationService, createdDevices) = setUp.GetAwaiter().GetResult();
         runtime.Store = store;
         // The benchmark keeps the default window, so its figures compare from run to run.
         if (!benchmark)
@@ -110,12 +121,13 @@ public sealed class DesktopApp(DesktopOptions options)
             _placement.Restore();
         }
         runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
-        using var notifications = DesktopNotificationService.Register(runtime, store, Title);
+        using var notifications = notificationService;
+        notifications.Attach(runtime);
 
-        var audio = RaylibAudioDevice.Open(runtime.Log, clips);
         runtime.Services.Set<IAudioDevice>(audio);
 
-        using var devices = DesktopDevices.Register(runtime, dataDir, options.Seed ?? Environment.TickCount);
+        using var devices = createdDevices;
+        devices.Attach(runtime);
         _devices = devices;
         runtime.Services.Set(new ReplayLibrary(Path.Combine(dataDir, "replays"), runtime.Log.Write));
         var replays = _replays = new WindowReplay(devices.Shake);
@@ -229,14 +241,22 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 presented = true;
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
-                // The splash is on screen: now build and warm up what later scenes draw with,
-                // so the first level does not compile shaders in its first frames.
-                foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
-                _warmUp = SceneWarmUp.Start(SceneNames.Game);
+                AfterFirstFrame();
             }
             if (exiting) break;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The splash is on screen: now the sounds are made, and what later scenes draw with is built
+    /// and warmed up, so the first level does not compile shaders or code in its first frames.
+    /// </summary>
+    private void AfterFirstFrame()
+    {
+        _audio!.BeginLoading();
+        foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+        _warmUp = SceneWarmUp.Start(SceneNames.Game);
     }
 
     private static void SaveScreenshot(RenderTexture2D target, string path)
@@ -258,12 +278,8 @@ public sealed class DesktopApp(DesktopOptions options)
         Rendering.WorldDrawRecord? replay = null;
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
-            if (i == 1)
-            {
-                // As after the splash's first frame in a normal start.
-                foreach (var layer in layers.OfType<WorldLayer>()) layer.Renderer.Warm();
-                _warmUp = SceneWarmUp.Start(SceneNames.Game);
-            }
+            // As after the splash's first frame in a normal start.
+            if (i == 1) AfterFirstFrame();
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -321,6 +337,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var after = new FrameStats(frames);
         // A player's switch comes after the splash, by when the warm-up is long done.
         _warmUp?.Wait();
+        MakeWarmedShapes();
         runtime.Loader.LoadScene(scene);
         for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -374,6 +391,15 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         DrawLetterboxed(screen.Target);
         Raylib.EndDrawing();
+        MakeWarmedShapes();
+    }
+
+    /// <summary>Once the warm-up is done, the meshes its scenes drew are made (a moment, while the splash shows).</summary>
+    private void MakeWarmedShapes()
+    {
+        if (_warmedShapesMade || _warmUp is not { IsCompletedSuccessfully: true } warmUp) return;
+        _warmedShapesMade = true;
+        foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Prepare(warmUp.Result);
     }
 
     private void DrawLetterboxed(RenderTexture2D target)

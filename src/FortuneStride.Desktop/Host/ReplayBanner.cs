@@ -9,6 +9,7 @@ namespace FortuneStride.Desktop.Host;
 public sealed unsafe class ReplayBanner(WindowReplay replays, FontLibrary? fonts = null) : IFrameLayer
 {
     private const int FontSize = 40;
+    private const float TagTop = 465;
     private readonly NativeText _text = new();
     private string? _message;
     private string[] _lines = [];
@@ -23,7 +24,9 @@ public sealed unsafe class ReplayBanner(WindowReplay replays, FontLibrary? fonts
         var font = fonts is { UsingBuiltIn: false } f ? f.Pick(bold: true, FontSize).Font : Raylib.GetFontDefault();
         float spacing = fonts is { UsingBuiltIn: false } ? 0f : FontSize / 10f;
 
-        var tag = new Rectangle(width / 2f - 260, height - 190, 520, 80);
+        // Under the level's money counter: the foot of the screen holds the hold-to-run hint, which
+        // shows at the start of every replayed run.
+        var tag = new Rectangle(width / 2f - 260, TagTop, 520, 80);
         Raylib.DrawRectangleRounded(tag, 0.5f, 12, new Color(20, 14, 40, 220));
         Raylib.DrawCircleV(new System.Numerics.Vector2(tag.X + 50, tag.Y + 40), 16, new Color(235, 64, 64, 255));
         Raylib.DrawTextEx(font, _text["REPLAY - Esc to stop"], new System.Numerics.Vector2(tag.X + 84, tag.Y + 20), FontSize, spacing, Color.White);

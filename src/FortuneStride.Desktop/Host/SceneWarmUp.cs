@@ -1,21 +1,27 @@
+using System.Numerics;
 using FortuneStride.Desktop.Input;
 using FortuneStride.Game.Scenes;
 using FortuneStride.Platform.Core;
+using FortuneStride.Platform.Rendering;
 using FortuneStride.Platform.Storage;
 
 namespace FortuneStride.Desktop.Host;
 
 /// <summary>
 /// Builds a scene once, and plays a few frames of it, in a runtime of its own on a worker thread
-/// while the splash is on screen: the first build of the level scene otherwise compiles all of
-/// its code in the frame that switches to it, a hitch of several normal frames. The runtime is
-/// private (its own memory profile, no device services, never drawn) and thrown away after;
-/// the current runtime is per thread of work, so the game's own is never touched.
+/// (the first scene while the window opens, the level scene while the splash is on screen): the
+/// first build of a scene otherwise compiles much of its code in the frame that shows it, a hitch
+/// of several normal frames. The runtime is private (its own memory profile, no device services,
+/// never drawn) and thrown away after; the current runtime is per thread of work, so the game's
+/// own is never touched.
+/// The task's result is the shapes the scenes drew, so the window's thread can make their meshes
+/// before the first switch into one of them.
 /// </summary>
 public static class SceneWarmUp
 {
-    public static Task Start(params string[] scenes) => Task.Factory.StartNew(() =>
+    public static Task<IReadOnlyList<(PrimitiveKind Kind, Vector3 Size)>> Start(params string[] scenes) => Task.Factory.StartNew(() =>
     {
+        var shapes = new HashSet<(PrimitiveKind Kind, Vector3 Size)>();
         foreach (var name in scenes)
         {
             try
@@ -26,7 +32,13 @@ public static class SceneWarmUp
                     RethrowComponentErrors = false,
                 };
                 runtime.Loader.LoadNow(name);
-                for (int i = 0; i < 5; i++) runtime.RunFrame(1.0 / 60);
+                for (int i = 0; i < 5; i++)
+                {
+                    runtime.RunFrame(1.0 / 60);
+                    // The renderer lays the interface out before drawing it; so does the warm-up.
+                    FortuneStride.Platform.UI.UiSystem.Of(runtime).Layout(DesktopApp.GameWidth, DesktopApp.GameHeight);
+                }
+                foreach (var renderer in RenderRegistry.For(runtime).Renderers.AsSpan()) shapes.Add((renderer.Primitive, renderer.Size));
                 runtime.Loader.LoadNow(SceneNames.Splash);
             }
             // A warm-up that fails costs the game nothing but the hitch it was meant to spare.
@@ -35,5 +47,6 @@ public static class SceneWarmUp
                 Console.Error.WriteLine($"Warming up scene {name} failed: {e.Message}");
             }
         }
+        return (IReadOnlyList<(PrimitiveKind Kind, Vector3 Size)>)shapes.ToList();
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

@@ -84,15 +84,30 @@ public sealed class DesktopNotificationService : ILocalNotifications, IPreUpdate
     /// </summary>
     public static DesktopNotificationService Register(GameRuntime runtime, IPreferenceStore store, string appName, bool useDesktop = true)
     {
+        var service = Create(runtime, store, appName, useDesktop);
+        service.Attach(runtime);
+        return service;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Register"/>, which leaves the runtime untouched: it reads the
+    /// table, so start-up runs it on a worker while the window opens.
+    /// </summary>
+    public static DesktopNotificationService Create(GameRuntime runtime, IPreferenceStore store, string appName, bool useDesktop = true)
+    {
         var table = NotificationTable.OpenBeside(store, runtime.Log);
         var desktop = useDesktop ? FreedesktopNotifier.ForSession(appName) : null;
         var clock = runtime.Clock;
-        var service = new DesktopNotificationService(table, desktop, () => clock.Wall.Now.ToUniversalTime(), runtime.Log,
+        return new DesktopNotificationService(table, desktop, () => clock.Wall.Now.ToUniversalTime(), runtime.Log,
             () => store.GetInt(Game.Profile.PrefKeys.IsNotifications) == 0);
-        runtime.Services.Set<ILocalNotifications>(service);
-        runtime.Services.Set(service.Banners);
-        runtime.AddPreUpdateSystem(service);
-        return service;
+    }
+
+    /// <summary>The second half of <see cref="Register"/>, on the frame thread: the registry and the frame.</summary>
+    public void Attach(GameRuntime runtime)
+    {
+        runtime.Services.Set<ILocalNotifications>(this);
+        runtime.Services.Set(Banners);
+        runtime.AddPreUpdateSystem(this);
     }
 
     /// <summary>Gets the connection to the desktop's notification server ready; nothing to do without one.</summary>

@@ -80,17 +80,9 @@ public sealed class UiRenderer : IFrameLayer
         {
             Sprites.Waits = !DrawWhatIsReady;
             _texts.WaitForFonts = !DrawWhatIsReady;
-            // A few milliseconds a frame: the splash has seconds to spare before anything else shows.
-            bool morePictures = Sprites.Pump(TimeSpan.FromMilliseconds(3));
-            Fonts.Pump();
-            StillPreparing = morePictures || !Fonts.AllUploaded;
-            if (!StillPreparing)
-            {
-                Sprites.Waits = true;
-                _texts.WaitForFonts = true;
-                // Everything is on the device: what the workers drew it in can go back.
-                Host.NativeMemory.Trim();
-            }
+            // The first frame of a watched window uploads only what it shows, so it comes sooner;
+            // after it, a few milliseconds a frame: the splash has seconds to spare before anything else shows.
+            if (_frame > 1 || !DrawWhatIsReady) PumpPrepared();
         }
         var ui = UiSystem.Of(runtime);
         ui.Layout(width, height);
@@ -166,6 +158,18 @@ public sealed class UiRenderer : IFrameLayer
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_frame % 120 == 0) EvictUnusedTextures();
+    }
+
+    private void PumpPrepared()
+    {
+        bool morePictures = Sprites.Pump(TimeSpan.FromMilliseconds(3));
+        Fonts.Pump();
+        StillPreparing = morePictures || !Fonts.AllUploaded;
+        if (StillPreparing) return;
+        Sprites.Waits = true;
+        _texts!.WaitForFonts = true;
+        // Everything is on the device: what the workers drew it in can go back.
+        Host.NativeMemory.Trim();
     }
 
     // A developer's warning: text cut off or spilling onto its neighbours is a layout fault.

@@ -83,6 +83,13 @@ public sealed class WorldRenderer
         for (int i = 0; i < renderers.Length; i++) _meshes.Prepare(renderers[i].Primitive, renderers[i].Size);
     }
 
+    /// <summary>Makes the meshes for shapes a scene will draw (rings of their thickness), ahead of its load.</summary>
+    public void Prepare(IEnumerable<(PrimitiveKind Kind, Vector3 Size)> shapes)
+    {
+        if (!_loaded) return;
+        foreach (var (kind, size) in shapes) _meshes.Prepare(kind, size);
+    }
+
     /// <summary>Builds the shader, meshes and sprite texture; needs the window's graphics context.</summary>
     public void Load()
     {

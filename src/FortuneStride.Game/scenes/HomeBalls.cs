@@ -26,9 +26,13 @@ public static class HomeBalls
     /// <summary>The back rim of the podium as the camera shows it: the top of the floor the balls bounce on.</summary>
     public const float PodiumY = 9.3f;
     public static readonly Vector2 PodiumEnds = new(1.7f, 9.1f);
-    /// <summary>The runner standing on the podium: centre and size.</summary>
-    public static readonly Vector2 RunnerAt = new(5.35f, 10.0f);
-    public static readonly Vector2 RunnerSize = new(1.3f, 3.2f);
+    /// <summary>
+    /// The runner standing on the podium, centre and size: wide and tall enough for every outfit
+    /// (the poor look's bundle on its stick, the rich look's crown), since a ball that touched the
+    /// runner would be drawn over it.
+    /// </summary>
+    public static readonly Vector2 RunnerAt = new(5.325f, 10.15f);
+    public static readonly Vector2 RunnerSize = new(1.75f, 3.5f);
 
     // Balls already in the air when the screen opens: position and velocity in metres.
     private static readonly (Vector2 At, Vector2 Velocity)[] Opening =

@@ -20,7 +20,7 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
     private const int LabelSize = 54;
     private const float RowWidth = 820;
     private const float CardHeight = 1720;
-    private const float ListTop = 175, ListBottom = 115;
+    private const float ListTop = 165, ListBottom = 115;
 
     public string Name => SceneNames.SettingsScene;
 
@@ -67,7 +67,8 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
         Image(close.GameObject, "Icon", SpriteNames.Close, Centre, new Vector2(0, 4), new Vector2(70, 70));
         screenObject.AddComponent<BackButton>(b => b.button = close);
 
-        rows.Gap(20);
+        // At the designed text size the rows fit the card with no scrolling.
+        rows.Gap(10);
         settings.ConsentToggle = Switch(rows, "Consent", "Privacy Consent", SpriteNames.Shield, settings.onConsentCLick);
         settings.vibrationsToggle = Switch(rows, "Vibration", "Vibration", SpriteNames.Vibration, settings.onVibrationCLick);
         settings.notificationToggle = Switch(rows, "Notifications", "Notifications", SpriteNames.Bell, settings.onNotificationsCLick);
@@ -82,7 +83,7 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
         Divider(rows);
 
         EveryHandSection(rows, access);
-        rows.Gap(20);
+        rows.Gap(10);
         contentRect.SizeDelta = new Vector2(RowWidth, rows.Height);
 
         access.scroll = list.AddComponent<ScrollRect>(r =>
@@ -156,7 +157,7 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
 
     private static void Divider(RowStack rows)
     {
-        var gap = rows.Next("Divider", 40);
+        var gap = rows.Next("Divider", 30);
         Image(gap, "Line", SpriteNames.Pill, Centre, Vector2.Zero, new Vector2(RowWidth - 40, 6), Palette.PanelEdge, ImageType.Sliced);
     }
 

@@ -20,7 +20,10 @@ public abstract class Component
 {
     private bool _enabled = true;
     private GameObject? _gameObject;
-    internal readonly List<Sequence> RunningSequences = new();
+    // Made on the first routine: most components of a scene never run one.
+    private List<Sequence>? _runningSequences;
+    internal List<Sequence> RunningSequences => _runningSequences ??= new();
+    internal bool HasRunningSequences => _runningSequences is { Count: > 0 };
 
     internal bool Awoken;
     internal bool AwaitingBuild;

@@ -67,24 +67,50 @@ public sealed class ComponentLifecycle
     {
         if (!go.ActiveSelf) return;
         // Snapshot: Awake may add components or children.
-        var comps = go.Components.ToArray();
-        foreach (var c in comps)
+        var comps = Snapshot.Of(go.ComponentList);
+        try
         {
-            if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
-            if (c.AwaitingBuild) continue; // its build wakes it once the build is complete
-            if (!c.Awoken) Wake(c);
-            if (c.Enabled && !c.EnabledCalled && go.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+            foreach (var c in comps.Items)
+            {
+                if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
+                if (c.AwaitingBuild) continue; // its build wakes it once the build is complete
+                if (!c.Awoken) Wake(c);
+                if (c.Enabled && !c.EnabledCalled && go.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+            }
         }
-        foreach (var child in go.Children.ToArray())
-            if (go.ActiveInHierarchy) Activate(child);
+        finally { comps.Dispose(); }
+        var children = Snapshot.Of(go.ChildList);
+        try
+        {
+            foreach (var child in children.Items)
+                if (go.ActiveInHierarchy) Activate(child);
+        }
+        finally { children.Dispose(); }
     }
 
     internal void Deactivate(GameObject go)
     {
         if (!go.ActiveSelf) return;
-        foreach (var c in go.Components.ToArray())
-            if (c.EnabledCalled) Disable(c);
-        foreach (var child in go.Children.ToArray()) Deactivate(child);
+        var comps = go.ComponentList;
+        // Most objects hidden while a scene is built have no component that was ever enabled.
+        bool anyEnabled = false;
+        for (int i = 0; i < comps.Count && !anyEnabled; i++) anyEnabled = comps[i].EnabledCalled;
+        if (anyEnabled)
+        {
+            var snapshot = Snapshot.Of(comps);
+            try
+            {
+                foreach (var c in snapshot.Items)
+                    if (c.EnabledCalled) Disable(c);
+            }
+            finally { snapshot.Dispose(); }
+        }
+        var children = Snapshot.Of(go.ChildList);
+        try
+        {
+            foreach (var child in children.Items) Deactivate(child);
+        }
+        finally { children.Dispose(); }
     }
 
     internal void EnableComponent(Component c)

@@ -31,6 +31,8 @@ public sealed class GameObject
     public Transform Transform { get; }
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
+    internal List<GameObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; private set; }
 
@@ -40,11 +42,19 @@ public sealed class GameObject
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o._activeSelf || o.IsDestroyed) return false;
-            return true;
+            // Asked for all the time (every component check, every search), changed rarely: the
+            // answer is kept until anything in the runtime is shown, hidden, moved or destroyed.
+            int version = Runtime.ActivationVersion;
+            if (_activeVersion == version) return _activeInHierarchy;
+            bool active = _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeVersion = version;
+            return active;
         }
     }
+
+    private bool _activeInHierarchy;
+    private int _activeVersion = -1;
 
     public GameObject CreateChild(string name) => new(Runtime, Scene, name, this);
 
@@ -55,6 +65,7 @@ public sealed class GameObject
         bool parentActive = Parent == null || Parent.ActiveInHierarchy;
         if (!value && parentActive) Runtime.Lifecycle.Deactivate(this);
         _activeSelf = value;
+        Runtime.ActivationVersion++;
         if (value && parentActive) Runtime.Lifecycle.Activate(this);
     }
 
@@ -67,8 +78,11 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         if (Parent != null) Parent._children.Remove(this); else Scene.RemoveRoot(this);
         Parent = parent;
+        Runtime.ActivationVersion++;
         if (parent != null) { parent._children.Add(this); SetSceneRecursive(parent.Scene); }
         else Scene.AddRoot(this);
+        Transform.DropWorld();
+        Runtime.HierarchyVersion++;
         if (keepWorldPosition) Transform.Position = world;
         // Moving under a hidden parent hides the object, and the other way round.
         bool isActive = ActiveInHierarchy;
@@ -190,6 +204,7 @@ public sealed class GameObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        Runtime.ActivationVersion++;
         foreach (var c in _components) c.MarkDestroyed();
     }
 

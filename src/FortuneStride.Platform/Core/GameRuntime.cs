@@ -20,6 +20,12 @@ public sealed class GameRuntime
     private readonly List<IFrameStartSystem> _frameStartSystems = new();
     private double _fixedAccumulator;
 
+    /// <summary>Changes whenever an object moves to another parent (caches of what lies above an object watch it).</summary>
+    internal int HierarchyVersion;
+
+    /// <summary>Changes whenever an object is shown, hidden, destroyed or moved to another parent.</summary>
+    internal int ActivationVersion;
+
     public GameRuntime(SceneCatalog catalog, IPreferenceStore store, IInput input, int? seed = null)
     {
         Store = store;

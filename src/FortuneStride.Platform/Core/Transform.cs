@@ -19,10 +19,41 @@ public sealed class Transform
     // the local matrix is composed again only after a change (the same arithmetic, so the same bits).
     private Matrix4x4 _local = Matrix4x4.Identity;
     private bool _localDirty;
+    // The world matrix is kept too, and dropped for the object and everything below it when one of
+    // them moves. A kept matrix implies kept matrices all the way up, so dropping can stop at the
+    // first object whose matrix is already gone.
+    private Matrix4x4 _world;
+    private bool _worldKept;
 
-    public Vector3 LocalPosition { get => _position; set { _position = value; _localDirty = true; } }
-    public Quaternion LocalRotation { get => _rotation; set { _rotation = value; _localDirty = true; } }
-    public Vector3 LocalScale { get => _scale; set { _scale = value; _localDirty = true; } }
+    /// <summary>
+    /// Changes every time the world matrix may have changed (this object or a parent moved, or it
+    /// was moved to another parent), so a cache of something derived from it knows when to redo it.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>Changes every time the local position, rotation or scale is set.</summary>
+    internal int LocalVersion { get; private set; }
+
+    public Vector3 LocalPosition { get => _position; set { _position = value; LocalChanged(); } }
+    public Quaternion LocalRotation { get => _rotation; set { _rotation = value; LocalChanged(); } }
+    public Vector3 LocalScale { get => _scale; set { _scale = value; LocalChanged(); } }
+
+    private void LocalChanged()
+    {
+        _localDirty = true;
+        LocalVersion++;
+        DropWorld();
+    }
+
+    /// <summary>Forgets the world matrix of this object and of everything below it.</summary>
+    internal void DropWorld()
+    {
+        if (!_worldKept) return;
+        _worldKept = false;
+        WorldVersion++;
+        var children = _owner.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.DropWorld();
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied z, x, y.</summary>
     public Vector3 LocalEulerAngles
@@ -48,10 +79,22 @@ public sealed class Transform
     {
         get
         {
+            if (_worldKept) return _world;
+            // The parents' matrices are made (and kept) first, so a kept matrix never sits below a
+            // dropped one; this object's is still composed from the local matrices in the same
+            // order as ever, so the bits do not depend on what was kept.
+            _owner.Parent?.Transform.KeepWorld();
             var m = LocalMatrix;
             for (var p = _owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+            _world = m;
+            _worldKept = true;
             return m;
         }
+    }
+
+    private void KeepWorld()
+    {
+        if (!_worldKept) _ = WorldMatrix;
     }
 
     public Vector3 Position

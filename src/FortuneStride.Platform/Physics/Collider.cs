@@ -14,20 +14,50 @@ public abstract class Collider : Component
     internal int Id;
     internal int Slot = -1;
     internal Rigidbody? Body;
+    internal bool BodyKnown;
     internal ColliderShape Shape;
-    internal Vector3 PreviousCenter;
-    internal bool HasPrevious;
+    // The shape is made again only when the transform's world matrix or a setting changed.
+    internal bool ShapeKnown;
+    internal int ShapeWorldVersion;
+    // The step in which the shape was last made, and the centre it had before (where it was at the
+    // end of the step before that one); the step counter's value when the collider joined.
+    internal int ShapeStep;
+    internal Vector3 CenterBefore;
+    internal int JoinedStep;
+    internal TriggerGrid.Cells Cells;
+    internal int Mark;
+    // World-aligned bounds the grid files the collider under, widened by a margin: from the exact
+    // shape, or, for a collider that moved far from every body, from a ball that surely holds it.
+    internal Vector3 BoundsMin, BoundsMax;
+    internal bool BoundsKnown, BoundsExact;
+    internal int BoundsLocalVersion, BoundsParentVersion;
+    internal Transform? BoundsParent;
+    // The last step in which the collider belonged to a body.
+    internal int BodyStep = int.MinValue;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeKnown = false; BoundsKnown = false; }
+    }
+
+    private Vector3 _center;
 
     /// <summary>The moving body this collider belongs to, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body;
 
     /// <summary>The volume in world space, as of the last physics step.</summary>
     internal abstract ColliderShape ComputeShape();
+
+    /// <summary>
+    /// The centre of the volume in the parent's space (through <paramref name="local"/>, the
+    /// object's own matrix) and a distance from it, in the parent's units, that no point of the
+    /// volume is beyond.
+    /// </summary>
+    internal abstract float LocalReach(in Matrix4x4 local, out Vector3 center);
 
     protected internal override void OnEnable() => PhysicsWorld.For(Runtime).Add(this);
     protected internal override void OnDisable() => PhysicsWorld.For(Runtime).Remove(this);

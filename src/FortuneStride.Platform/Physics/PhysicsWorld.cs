@@ -13,6 +13,12 @@ namespace FortuneStride.Platform.Physics;
 /// is told first. A pair whose collider is deactivated or destroyed is forgotten without an exit
 /// call, so it reports a fresh entry if it comes back while still touching.
 /// Nothing here allocates once the lists have grown to the scene's size.
+/// A step costs what moved and what is near a body, not the size of the scene: a volume is made
+/// again only after its transform or its settings changed, and only once a body may reach it (a
+/// collider that moved elsewhere is filed by a ball round it, from its parent's matrix); colliders
+/// are found through a grid (<see cref="TriggerGrid"/>); which body a collider belongs to is looked
+/// up again only after a body came or went or an object changed parents. The contacts, and the
+/// order of the reports, are those of testing every body against every collider.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {
@@ -22,6 +28,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _bodyColliders = new();
+    private readonly List<Collider> _near = new();
+    private readonly TriggerGrid _grid = new();
+    private int _step;
+    // What the body lookups were last made against.
+    private int _bodiesVersion, _bodiesSeen = -1, _hierarchySeen = -1;
+    private bool _membershipChanged;
     // The body's collider is always A: it is told first.
     private readonly ContactBook<Collider, byte> _contacts = new();
     private readonly List<PendingEvent> _events = new();
@@ -53,9 +65,16 @@ public sealed class PhysicsWorld : IFixedStepSystem
         if (c.Slot >= 0) return;
         if (c.Id == 0) c.Id = ++_nextId;
         c.Slot = _colliders.Count;
-        c.HasPrevious = false;
+        c.JoinedStep = _step;
+        c.ShapeKnown = false;
+        c.BoundsKnown = false;
+        c.BodyKnown = false;
         _colliders.Add(c);
+        _membershipChanged = true;
     }
+
+    /// <summary>A body was enabled or disabled: colliders look up their body again.</summary>
+    internal void BodiesChanged() => _bodiesVersion++;
 
     internal void Remove(Collider c)
     {
@@ -70,43 +89,184 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _colliders.RemoveAt(last);
         c.Slot = -1;
         c.Body = null;
-        c.HasPrevious = false;
+        c.BodyKnown = false;
+        _grid.Remove(c);
         _contacts.Forget(c);
+        _membershipChanged = true;
     }
 
     public void Step(float fixedDeltaTime)
     {
+        _step++;
         _contacts.BeginStep();
+        PrepareBodies();
         PrepareShapes();
         for (int i = 0; i < _bodyColliders.Count; i++)
         {
             var a = _bodyColliders[i];
-            for (int j = 0; j < _colliders.Count; j++)
+            var min = a.BoundsMin;
+            var max = a.BoundsMax;
+            if (SweepsFrom(a, out var travel))
             {
-                var b = _colliders[j];
+                min = Vector3.Min(min, min - travel);
+                max = Vector3.Max(max, max - travel);
+            }
+            _near.Clear();
+            _grid.Near(min, max, _near);
+            // Only what the box really reaches is made exact and tested, in the order the
+            // colliders sit in the world, as a test of every collider would meet them.
+            int kept = 0;
+            for (int j = 0; j < _near.Count; j++)
+            {
+                var b = _near[j];
+                if (b.BoundsMax.X < min.X || b.BoundsMin.X > max.X || b.BoundsMax.Y < min.Y || b.BoundsMin.Y > max.Y
+                    || b.BoundsMax.Z < min.Z || b.BoundsMin.Z > max.Z) continue;
+                _near[kept++] = b;
+            }
+            _near.RemoveRange(kept, _near.Count - kept);
+            SortBySlot(_near);
+            for (int j = 0; j < _near.Count; j++)
+            {
+                var b = _near[j];
                 if (ReferenceEquals(a, b) || !(a.IsTrigger || b.IsTrigger)) continue;
                 if (b.Body != null && (ReferenceEquals(b.Body, a.Body) || b.Id < a.Id)) continue; // each body pair once
+                MakeExact(b);
                 if (Overlap.Test(a.Shape, b.Shape) || (!_contacts.Contains(Key(a, b)) && SweptInto(a, b))) Seen(a, b);
             }
         }
+        _near.Clear();
+        for (int i = 0; i < _bodyColliders.Count; i++) _bodyColliders[i].BodyStep = _step;
         _contacts.EndUntouched(_ended);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            c.PreviousCenter = c.Shape.Center;
-            c.HasPrevious = true;
-        }
         Dispatch();
     }
 
+    /// <summary>
+    /// Bodies' volumes are made exact every step they moved; any other collider that moved (or is
+    /// new) is only filed again, by a ball round it, until a body comes near it.
+    /// </summary>
     private void PrepareShapes()
     {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (ExactIsCurrent(c))
+            {
+                if (c.BoundsExact) continue;
+                BoundsFromShape(c);
+            }
+            else if (c.Body != null)
+            {
+                MakeExact(c);
+                continue;
+            }
+            else
+            {
+                if (BallIsCurrent(c)) continue;
+                BoundsFromParent(c);
+            }
+            _grid.Update(c);
+        }
+    }
+
+    /// <summary>Whether the volume was made since the collider last moved or changed.</summary>
+    private static bool ExactIsCurrent(Collider c) => c.ShapeKnown && c.ShapeWorldVersion == c.Transform.WorldVersion;
+
+    /// <summary>Whether the bounds are a ball made since the object, its parent or anything above moved.</summary>
+    private static bool BallIsCurrent(Collider c)
+    {
+        if (!c.BoundsKnown || c.BoundsExact) return false;
+        var t = c.Transform;
+        var parent = t.Parent;
+        return t.LocalVersion == c.BoundsLocalVersion && ReferenceEquals(parent, c.BoundsParent)
+            && (parent == null || parent.WorldVersion == c.BoundsParentVersion);
+    }
+
+    /// <summary>Makes the collider's volume from its transform if it moved or changed since it was last made.</summary>
+    private void MakeExact(Collider c)
+    {
+        if (ExactIsCurrent(c)) return;
+        c.CenterBefore = c.Shape.Center;
+        c.ShapeStep = _step;
+        c.Shape = c.ComputeShape();
+        // Made from the world matrix, which is now kept: the version is the one of this volume.
+        c.ShapeWorldVersion = c.Transform.WorldVersion;
+        c.ShapeKnown = true;
+        BoundsFromShape(c);
+        _grid.Update(c);
+    }
+
+    private static void BoundsFromShape(Collider c)
+    {
+        var extents = c.Shape.BoundsExtents;
+        SetBounds(c, c.Shape.Center - extents, c.Shape.Center + extents);
+        c.BoundsExact = true;
+    }
+
+    /// <summary>
+    /// Bounds from a ball that holds the volume: its centre and reach in the parent's space, carried
+    /// out by the parent's world matrix (kept, and shared by the siblings) and its largest stretch.
+    /// The same point as the exact volume's centre up to rounding, which the margin covers.
+    /// </summary>
+    private static void BoundsFromParent(Collider c)
+    {
+        var transform = c.Transform;
+        float reach = c.LocalReach(transform.LocalMatrix, out var center);
+        var parent = transform.Parent;
+        if (parent != null)
+        {
+            var m = parent.WorldMatrix;
+            center = Vector3.Transform(center, m);
+            reach *= Stretch(m);
+        }
+        var r = new Vector3(reach);
+        SetBounds(c, center - r, center + r);
+        c.BoundsExact = false;
+        c.BoundsLocalVersion = transform.LocalVersion;
+        c.BoundsParent = parent;
+        c.BoundsParentVersion = parent?.WorldVersion ?? 0;
+    }
+
+    private static void SetBounds(Collider c, Vector3 min, Vector3 max)
+    {
+        // Far more than the rounding of the exact test, which allows 1e-5 on top of the bounds.
+        var margin = new Vector3(0.01f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-5f;
+        c.BoundsMin = min - margin;
+        c.BoundsMax = max + margin;
+        c.BoundsKnown = true;
+    }
+
+    /// <summary>An upper bound of how much the matrix lengthens any vector.</summary>
+    private static float Stretch(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float lx = x.Length(), ly = y.Length(), lz = z.Length();
+        const float square = 1e-4f;
+        // Turned and evenly scaled axes stretch by the longest; anything sheared, by at most the square sum.
+        if (MathF.Abs(Vector3.Dot(x, y)) <= square * lx * ly && MathF.Abs(Vector3.Dot(x, z)) <= square * lx * lz
+            && MathF.Abs(Vector3.Dot(y, z)) <= square * ly * lz)
+            return MathF.Max(lx, MathF.Max(ly, lz)) * 1.001f;
+        return MathF.Sqrt(lx * lx + ly * ly + lz * lz);
+    }
+
+    private void PrepareBodies()
+    {
+        int hierarchy = _runtime?.HierarchyVersion ?? _hierarchySeen - 1;
+        bool lookAgain = hierarchy != _hierarchySeen || _bodiesVersion != _bodiesSeen;
+        if (!lookAgain && !_membershipChanged) return;
+        _hierarchySeen = hierarchy;
+        _bodiesSeen = _bodiesVersion;
+        _membershipChanged = false;
         _bodyColliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            c.Shape = c.ComputeShape();
-            c.Body = FindBody(c.GameObject);
+            if (lookAgain || !c.BodyKnown)
+            {
+                c.Body = FindBody(c.GameObject);
+                c.BodyKnown = true;
+            }
             if (c.Body != null) _bodyColliders.Add(c);
         }
     }
@@ -119,13 +279,49 @@ public sealed class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>
+    /// Whether the collider was in the world at the end of the last step, at a place that is known:
+    /// it was a body's then, or it has not moved since its volume was last made. (A collider that
+    /// moved away from every body while it had none, and joins a body now, starts where it is.)
+    /// </summary>
+    private bool HasPrevious(Collider c) =>
+        _step > c.JoinedStep + 1 && (c.BodyStep == _step - 1 || c.ShapeStep != _step);
+
+    /// <summary>Where the collider's centre was at the end of the last step.</summary>
+    private Vector3 PreviousCenter(Collider c) => c.ShapeStep == _step ? c.CenterBefore : c.Shape.Center;
+
+    /// <summary>Whether the body may be swept this step, and how far it came since the last one.</summary>
+    private bool SweepsFrom(Collider body, out Vector3 travel)
+    {
+        travel = Vector3.Zero;
+        if (!HasPrevious(body) || body.Body is not { ContinuousDetection: true }) return false;
+        travel = body.Shape.Center - PreviousCenter(body);
+        return travel.Length() <= MaxSweepDistance;
+    }
+
+    /// <summary>Insertion sort: a body has few colliders near it, and they come nearly in order.</summary>
+    private static void SortBySlot(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Slot > c.Slot)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    /// <summary>
     /// Whether the body passed through <paramref name="other"/> on its straight path since the last
     /// step. Only new contacts are swept: a body leaving a trigger fast is out as soon as it is out.
     /// </summary>
-    private static bool SweptInto(Collider body, Collider other)
+    private bool SweptInto(Collider body, Collider other)
     {
-        if (!body.HasPrevious || body.Body is not { ContinuousDetection: true }) return false;
-        var travel = body.Shape.Center - body.PreviousCenter;
+        if (!HasPrevious(body) || body.Body is not { ContinuousDetection: true }) return false;
+        var travel = body.Shape.Center - PreviousCenter(body);
         float distance = travel.Length();
         float spacing = MathF.Max(body.Shape.Thickness, 0.01f);
         if (distance <= spacing || distance > MaxSweepDistance) return false;

@@ -15,4 +15,8 @@ public sealed class Rigidbody : Component
     /// teleports and are not swept.
     /// </summary>
     public bool ContinuousDetection { get; set; } = true;
+
+    // Which body a collider belongs to is looked up again only after a body came or went.
+    protected internal override void OnEnable() => PhysicsWorld.For(Runtime).BodiesChanged();
+    protected internal override void OnDisable() => PhysicsWorld.For(Runtime).BodiesChanged();
 }

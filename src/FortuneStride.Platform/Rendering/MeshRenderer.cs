@@ -16,7 +16,14 @@ public sealed class MeshRenderer : Component, IRenderListItem
     public PrimitiveKind Primitive { get; set; } = PrimitiveKind.Box;
     public Vector3 Size { get; set; } = Vector3.One;
     public Vector3 Center { get; set; }
-    public Material Material { get; set; } = new();
+    /// <summary>The renderer's material; one of its own unless a shared one is given.</summary>
+    public Material Material
+    {
+        get => _material ??= new();
+        set => _material = value;
+    }
+
+    private Material? _material;
 
     int IRenderListItem.RenderSlot { get; set; } = -1;
 

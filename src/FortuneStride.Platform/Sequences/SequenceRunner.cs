@@ -43,6 +43,7 @@ public sealed class SequenceRunner
 
     internal void StopAll(Component owner)
     {
+        if (!owner.HasRunningSequences) return;
         var list = owner.RunningSequences;
         for (int i = list.Count - 1; i >= 0; i--) list[i].IsRunning = false;
         list.Clear();

@@ -8,9 +8,9 @@ public class ExactReplayTests
     [Theory]
     [InlineData(0, 3, true, 50, -1)]
     [InlineData(4, 8, false, 50, -1)]
-    [InlineData(12, 21, true, 50, -1)]
+    [InlineData(12, 26, true, 50, -1)]
     // The window loses the focus half-way: the level pauses until resume is clicked.
-    [InlineData(7, 13, true, 50, 300)]
+    [InlineData(7, 16, true, 50, 300)]
     // Dear obstacles: a run that is lost.
     [InlineData(30, 5, true, 100_000, -1)]
     public void APlaybackMatchesItsRecordingOnEveryFrame(int level, int seed, bool loadInFrame, int obstacleCost, int blurAt)

@@ -13,27 +13,34 @@ public class GoodRunTests
 {
     private const float LookAhead = 7f;
 
-    /// <summary>Where a good player steers: the nearest money ahead, else away from the nearest trouble.</summary>
+    /// <summary>
+    /// Where a good player steers: the nearest money ahead, unless trouble close ahead stands in
+    /// line with it; then the place across the road nearest the runner that keeps clear of it.
+    /// </summary>
     private static float SteerTarget(List<CollectableItem> items, float runnerX, float runnerZ)
     {
-        CollectableItem? money = null, trouble = null;
-        float moneyZ = float.MaxValue, troubleZ = float.MaxValue;
+        CollectableItem? money = null;
+        float moneyZ = float.MaxValue;
+        var trouble = new List<float>();
         foreach (var item in items)
         {
             if (!item.GameObject.ActiveInHierarchy) continue;
             var p = item.Transform.Position;
             float dz = p.Z - runnerZ;
-            if (dz < 0.2f || dz > LookAhead) continue;
-            if (item.GameObject.Tag == PlayerBehaviorController.MakeRichTag && dz < moneyZ) { money = item; moneyZ = dz; }
-            if (item.GameObject.Tag == PlayerBehaviorController.MakePoorTag && dz < troubleZ) { trouble = item; troubleZ = dz; }
+            if (item.GameObject.Tag == PlayerBehaviorController.MakeRichTag && dz >= 0.2f && dz <= LookAhead && dz < moneyZ) { money = item; moneyZ = dz; }
+            // Trouble still under the runner's body counts as well as trouble coming.
+            if (item.GameObject.Tag == PlayerBehaviorController.MakePoorTag && dz > -0.7f && dz < TroubleAhead) trouble.Add(p.X);
         }
-        if (trouble != null && troubleZ < moneyZ - 0.5f)
-        {
-            float tx = trouble.Transform.Position.X;
-            return MathF.Abs(tx - 1.3f) > MathF.Abs(tx + 1.3f) ? 1.3f : -1.3f;
-        }
-        return money?.Transform.Position.X ?? runnerX;
+        bool Clear(float x) => trouble.TrueForAll(tx => MathF.Abs(tx - x) > ClearOfTrouble);
+        float goal = money?.Transform.Position.X ?? runnerX;
+        if (Clear(goal)) return goal;
+        float[] places = [-1.3f, -0.55f, 0f, 0.55f, 1.3f];
+        var clear = places.Where(Clear).ToList();
+        return clear.Count > 0 ? clear.MinBy(x => MathF.Abs(x - runnerX)) : places.MaxBy(x => trouble.Min(tx => MathF.Abs(tx - x)));
     }
+
+    /// <summary>How far ahead trouble is watched, and how far across a place must be from it.</summary>
+    private const float TroubleAhead = 2.5f, ClearOfTrouble = 0.8f;
 
     private static welthStatus Play(int levelIndex, int seed)
     {

@@ -9,12 +9,17 @@ public class LevelPricingTests
 {
     [Theory]
     // While the track grows with the bar the prices stand still; after it they keep pace with the
-    // bar, and a level with fewer money items pays more for each.
-    [InlineData(500, 8, 190, 6)]
-    [InlineData(500, 7, 190, 6)]
-    [InlineData(5000, 7, 190, 6)]
-    [InlineData(10000, 6, 380, 12)]
-    [InlineData(14500, 5, 730, 17)]
+    // bar, and a level with fewer money items pays more for each. Trouble takes a share of the bar
+    // that grows from the first bars to the eleventh (never fewer than two bites), and bites less where
+    // the road holds more of it.
+    [InlineData(500, 8, 190, 2)]
+    [InlineData(500, 7, 190, 2)]
+    [InlineData(1500, 7, 190, 5)]
+    [InlineData(5000, 7, 190, 30)]
+    [InlineData(10000, 6, 380, 60)]
+    [InlineData(14500, 5, 730, 65)]
+    // Far on, the bites stop at a hundred a spot.
+    [InlineData(49500, 2, 3760, 100)]
     public void PricesAndBitesFollowTheLevel(int bar, int probablity, int cashPrice, int bites)
     {
         using var host = new HeadlessHost(new SceneCatalog());
@@ -22,7 +27,7 @@ public class LevelPricingTests
         GameManager.probablity = probablity;
 
         Assert.Equal(cashPrice, LevelPricing.Price(MoneyVariants.Cash.Price));
-        Assert.Equal(bites, LevelPricing.ObstacleBites(ObstacleVariants.BaseBites));
+        Assert.Equal(bites, LevelPricing.ObstacleBites());
     }
 
     [Fact]
@@ -39,8 +44,7 @@ public class LevelPricingTests
         {
             Assert.Equal(380, spot.richObjects[0].GetComponent<CollectableItem>()!.Price);
             // Each slice of trouble takes its own bite: going straight through costs them all.
-            foreach (var v in spot.poorObjects)
-                Assert.Equal(12, v.GetComponentsInChildren<CollectableItem>(true).Count);
+            Assert.Equal(60, spot.PoorObj!.GetComponentsInChildren<CollectableItem>(true).Count);
         }
     }
 }

@@ -54,8 +54,8 @@ public class LevelRunTests
     [Theory]
     [InlineData(0, 11, 7.5, 11.5)]
     [InlineData(0, 12, 7.5, 11.5)]
-    [InlineData(11, 11, 40, 60)]
-    [InlineData(11, 12, 40, 60)]
+    [InlineData(11, 4, 40, 60)]
+    [InlineData(11, 2, 40, 60)]
     public void ALevelTakesAboutTheTimeItWasDesignedFor(int levelIndex, int seed, double min, double max)
     {
         using var host = Start(levelIndex, seed);
@@ -70,7 +70,7 @@ public class LevelRunTests
     public void ALostRunOpensThePanelInItsLostFormAndStoresNothing()
     {
         // The first template (three full rows) with every spot rolling an obstacle: the centre lane
-        // takes three hits, and the third leaves the runner's 130 below zero.
+        // takes two bites of 50 a row, and the third bite leaves the runner's 130 below zero.
         int spots = 9 + 3;
         using var host = Start(levelIndex: 1, seed: 3, rolls: [0, .. Enumerable.Repeat(8, spots)]);
         var scene = host.ActiveScene!;

@@ -80,15 +80,27 @@ public class PatchTemplateTests
         {
             Assert.Same(container, v.Parent);
             Assert.False(v.ActiveSelf);
-            // Money is one volume; trouble is cut into slices that each take their bite.
-            var volumes = v.GetComponentsInChildren<CollectableItem>(true);
-            Assert.NotEmpty(volumes);
-            foreach (var volume in volumes)
-            {
-                Assert.Equal(tag, volume.GameObject.Tag);
-                Assert.True(volume.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
-                Assert.Same(volume.GameObject, volume.parent);
-            }
+        }
+        if (tag == "MakeRich")
+        {
+            // Each money item is one volume of its own.
+            foreach (var v in variants) AssertVolumes(v.GetComponentsInChildren<CollectableItem>(true), tag);
+            return;
+        }
+        // Trouble is cut into slices that each take their bite; they belong to the container, so
+        // every variant's look bites alike.
+        Assert.All(variants, v => Assert.Empty(v.GetComponentsInChildren<CollectableItem>(true)));
+        AssertVolumes(container.GetComponentsInChildren<CollectableItem>(true), tag);
+    }
+
+    private static void AssertVolumes(List<CollectableItem> volumes, string tag)
+    {
+        Assert.NotEmpty(volumes);
+        foreach (var volume in volumes)
+        {
+            Assert.Equal(tag, volume.GameObject.Tag);
+            Assert.True(volume.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
+            Assert.Same(volume.GameObject, volume.parent);
         }
     }
 

@@ -110,6 +110,23 @@ public sealed class AccessibilitySettingsTests
         Assert.True(InView(rig, s.textSizeButtons[2]!.GameObject));
     }
 
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(125, true)]
+    [InlineData(150, true)]
+    public void The_list_fits_the_card_at_the_designed_text_size_and_scrolls_with_its_hint_only_for_larger_text(int size, bool scrolls)
+    {
+        using var rig = OpenSettings(r => r.With(PrefKeys.TextSize, size));
+        FortuneStride.Game.Tests.Effects.PopIns.Settle(rig.Host, rig.Scene.Find("Card")!);
+        rig.Host.Frames(2);
+        var scroll = Section(rig).scroll!;
+        float content = scroll.Content!.SizeDelta.Y, view = scroll.Viewport!.Rect.Height;
+
+        // A list a sliver taller than its view cuts its last line in half under the scroll hint.
+        Assert.True(scrolls ? content > view : content <= view, $"rows {content} in a view of {view}");
+        Assert.Equal(scrolls, rig.Scene.Find("More")!.ActiveSelf);
+    }
+
     [Fact]
     public void Choosing_the_size_already_chosen_only_clicks()
     {

@@ -53,6 +53,33 @@ public class HierarchyActivationTests
     }
 
     [Fact]
+    public void Being_active_in_the_hierarchy_follows_every_change_above_after_it_was_asked()
+    {
+        GameObject top = null!, middle = null!, leaf = null!, hidden = null!;
+        using var host = TestScenes.Host(("S", s =>
+        {
+            top = s.CreateObject("Top");
+            middle = top.CreateChild("Middle");
+            leaf = middle.CreateChild("Leaf");
+            hidden = s.CreateObject("Hidden");
+            hidden.SetActive(false);
+        }));
+        host.Load("S");
+        Assert.True(leaf.ActiveInHierarchy);
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        top.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        middle.SetParent(hidden);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetParent(top);
+        Assert.True(leaf.ActiveInHierarchy);
+        host.Runtime.Destroy(middle);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(top.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void An_object_cannot_be_moved_under_itself_or_its_own_child()
     {
         GameObject root = null!, grandchild = null!;

@@ -53,6 +53,47 @@ public class TransformTests
         AssertNear(new Vector3(0, 2, 0), child.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_kept_world_matrix_follows_every_later_move_above_it_to_the_bit()
+    {
+        using var host = TestScenes.Host(("S", _ => { }));
+        var scene = host.Load("S");
+        var top = scene.CreateObject("Top");
+        var middle = top.CreateChild("Middle");
+        var leaf = middle.CreateChild("Leaf");
+        var elsewhere = scene.CreateObject("Elsewhere");
+        elsewhere.Transform.LocalPosition = new Vector3(0, 5, 0);
+        leaf.Transform.LocalPosition = new Vector3(0.3f, 0.1f, 1.7f);
+        middle.Transform.LocalEulerAngles = new Vector3(10, 33, -4);
+
+        // Each change comes after the matrices were read and kept.
+        var changes = new Action[]
+        {
+            () => top.Transform.LocalPosition = new Vector3(7.1f, 0, -2.9f),
+            () => top.Transform.LocalScale = new Vector3(1.3f, 0.7f, 1.1f),
+            () => middle.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f, -0.2f, 0.1f),
+            () => leaf.Transform.Translate(new Vector3(0, 0, 0.25f)),
+            () => middle.SetParent(elsewhere),
+            () => leaf.SetParent(top, keepWorldPosition: true),
+        };
+        foreach (var change in changes)
+        {
+            _ = leaf.Transform.WorldMatrix;
+            _ = middle.Transform.WorldMatrix;
+            change();
+            foreach (var o in new[] { top, middle, leaf, elsewhere })
+                Assert.Equal(Composed(o), o.Transform.WorldMatrix);
+        }
+    }
+
+    /// <summary>The world matrix composed from the local ones, own first, with nothing kept.</summary>
+    private static Matrix4x4 Composed(GameObject o)
+    {
+        var m = o.Transform.LocalMatrix;
+        for (var p = o.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+        return m;
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -1,4 +1,5 @@
 using FortuneStride.Game.Run;
+using FortuneStride.Platform.Physics;
 
 namespace FortuneStride.Simulator.Players;
 
@@ -9,6 +10,28 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     public float RunnerZ => runner.Transform.Position.Z;
     public int Frame { get; internal set; }
     public double Seconds { get; internal set; }
+
+    /// <summary>The game clock's time, which moving spots swing by.</summary>
+    public double ClockTime => runner.Runtime.Clock.Time;
+
+    /// <summary>The items that were on the road when the run began (taken ones are hidden, not removed).</summary>
+    public IReadOnlyList<CollectableItem> Items => items;
+
+    /// <summary>How fast the runner goes down the road: its tier's stride over the step's time, at least a slow walk.</summary>
+    public float ForwardSpeed
+    {
+        get
+        {
+            var strides = runner.speedWalk;
+            float stride = strides.Count > 0 ? strides[Math.Clamp((int)GameManager.welthStatus, 0, strides.Count - 1)] : 1f;
+            float seconds = runner.StepSeconds > 0 ? runner.StepSeconds : 2 * runner.speedBounceInSeconds;
+            return MathF.Max(1f, stride / MathF.Max(seconds, 0.05f));
+        }
+    }
+
+    /// <summary>Half the runner's body across and along the road, as its collider has it.</summary>
+    public float RunnerHalfWidth => (runner.GetComponent<BoxCollider>()?.Size.X ?? 0.6f) / 2;
+    public float RunnerHalfDepth => (runner.GetComponent<BoxCollider>()?.Size.Z ?? 0.5f) / 2;
 
     /// <summary>The nearest item of a kind between <paramref name="from"/> and <paramref name="to"/> units ahead.</summary>
     public CollectableItem? Nearest(bool money, float from, float to, out float distance)

@@ -33,7 +33,7 @@ internal static class HouseInterface
         var shop = Image(topDown, "BuyPannel", SpriteNames.PanelDark, Bottom, new Vector2(0, ShopHeight / 2 - 30), new Vector2(1120, ShopHeight + 60),
             type: ImageType.Sliced, raycast: true).GameObject;
         house.BuyPannel = shop;
-        Label(shop, "Title", "Decorate your house", TopLeft, new Vector2(330, -70), new Vector2(600, 70), TypeScale.Heading - 10, Palette.GoldLight,
+        Label(shop, "Title", "Decorate your house", TopLeft, new Vector2(382, -70), new Vector2(600, 70), TypeScale.Heading - 10, Palette.GoldLight,
             bold: true, outline: 3, alignment: TextAnchor.MiddleLeft);
         var play = Button(shop, "Next", "PLAY", SpriteNames.ButtonGreen, TopRight, new Vector2(-190, -70), new Vector2(250, 100), house.NextButtonClick, TypeScale.Body);
         _ = play;

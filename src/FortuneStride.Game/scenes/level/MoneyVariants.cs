@@ -11,9 +11,9 @@ namespace FortuneStride.Game.Scenes.Level;
 /// <summary>
 /// The money items of an item spot. Index 0, a bundle of cash, is always on the track; the others
 /// are the unlockable items in unlock order, each dearer and shinier than the one before, so an
-/// unlock is worth seeing on the road. Prices are tuned against the bar of 500 per level: three
-/// bundles fill the first level's bar, and on later levels a runner who takes two or three bundles
-/// a patch while dodging the trouble fills the bar by the finish.
+/// unlock is worth seeing on the road. Prices are tuned against the bar of 500 per level: two
+/// bundles fill the first level's bar, and on later levels a runner who takes the money while
+/// dodging the trouble ends past a full bar (see <see cref="LevelPricing"/>).
 /// </summary>
 public static class MoneyVariants
 {

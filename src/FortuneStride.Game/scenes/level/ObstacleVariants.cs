@@ -17,23 +17,25 @@ public static class ObstacleVariants
 
     public static readonly string[] Names = ["TaxBill", "Pickpocket", "MudPuddle", "SlotMachine", "BrokenPiggy"];
 
-    /// <summary>Bites an obstacle takes on the first ten levels from a runner who goes straight through.</summary>
-    public const int BaseBites = 6;
-
     /// <summary>Depth of an obstacle's trouble along the road.</summary>
     public const float Depth = 0.6f;
 
+    /// <summary>
+    /// Builds every variant's look under <paramref name="poorObj"/>, hidden, and returns them in
+    /// order; the trouble itself (the bites) belongs to the container, the same whichever variant
+    /// the spot shows, so it is built once per spot.
+    /// </summary>
     public static List<GameObject> BuildAll(GameObject poorObj, WorldMaterials m, float phase)
     {
         var list = new List<GameObject>(Names.Length);
         for (int i = 0; i < Names.Length; i++) list.Add(Build(poorObj, i, m, phase));
+        Bites(poorObj, LevelPricing.ObstacleBites());
         return list;
     }
 
     private static GameObject Build(GameObject poorObj, int index, WorldMaterials m, float phase)
     {
         var item = poorObj.CreateChild(Names[index]);
-        Bites(item, LevelPricing.ObstacleBites(BaseBites));
         switch (index)
         {
             case 0: TaxBill(item, m, phase); break;
@@ -51,12 +53,12 @@ public static class ObstacleVariants
     /// in: going straight through costs every slice, swerving out half-way costs only those touched.
     /// Narrower than it looks and than money's volume: a near miss is a miss, a near grab a grab.
     /// </summary>
-    private static void Bites(GameObject item, int count)
+    private static void Bites(GameObject poorObj, int count)
     {
         float depth = Depth / count;
         for (int i = 0; i < count; i++)
         {
-            var slice = item.CreateChild("Bite" + i);
+            var slice = poorObj.CreateChild("Bite" + i);
             slice.Tag = Tag;
             float z = -Depth / 2 + depth * (i + 0.5f);
             slice.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.7f, 1.4f, depth); c.Center = V(0, 0.7f, z); });

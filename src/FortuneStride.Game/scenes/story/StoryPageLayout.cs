@@ -61,7 +61,9 @@ public static class StoryPageLayout
 
     private static Image Frame(GameObject page, int index, Vector2 at, Dictionary<string, string> captions)
     {
-        var frame = Image(page, $"Frame{index}", SpriteNames.Panel, Centre, at, new Vector2(FrameSize + 26, FrameSize + 26), type: ImageType.Sliced).GameObject;
+        // The panel picture keeps a margin of its own around the card, so the card is drawn wide
+        // enough to show an even border round the picture.
+        var frame = Image(page, $"Frame{index}", SpriteNames.Panel, Centre, at, new Vector2(FrameSize + 40, FrameSize + 40), type: ImageType.Sliced).GameObject;
         var picture = Image(frame, "Picture", StoryContent.PanelSprite(index), Centre, Vector2.Zero, new Vector2(FrameSize, FrameSize));
         var band = Image(frame, "Caption", SpriteNames.PanelDark, Bottom, new Vector2(0, 46), new Vector2(FrameSize - 20, 64),
             Color.White.WithAlpha(0.92f), ImageType.Sliced).GameObject;
