@@ -18,6 +18,10 @@ public sealed class SkinItem : Component
     public GameObject? OwnedImage;
 
     public Text? buyButtonTxt;
+
+    /// <summary>How many objects the item has, or how many of them are already in the house; optional.</summary>
+    public Text? piecesTxt;
+
     public SkinSelection? selection;
 
     private Action? _refresh;
@@ -42,7 +46,12 @@ public sealed class SkinItem : Component
         if (isBaughted) GameObject.SetActive(false);
         else OwnedImage?.SetActive(false);
         if (!isBaughted) OnSelectedBallChange();
+        if (!isBaughted && piecesTxt != null) piecesTxt.Value = PiecesText(selection.BoughtCount(index), selection.items[index].quantity);
     }
+
+    /// <summary>"3 pieces" for an item not yet started, "1 of 3 bought" once some of it is in the house.</summary>
+    public static string PiecesText(int bought, int pieces) =>
+        bought > 0 ? $"{bought} of {pieces} bought" : pieces == 1 ? "1 piece" : $"{pieces} pieces";
 
     public void OnBuyButton() => selection?.OnBuyButtonClick(index, this);
 

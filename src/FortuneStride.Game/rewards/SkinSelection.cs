@@ -97,6 +97,8 @@ public sealed class SkinSelection : Component
         return true;
     }
 
+    public int BoughtCount(int index) => (items[index]._objects ?? []).Count(o => PlayerData.isItemBaughted(o.Name));
+
     public int Price(int index) => items[index].price;
 
     public void OnBuyButtonClick(int index, SkinItem item)

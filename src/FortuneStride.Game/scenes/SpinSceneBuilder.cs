@@ -78,8 +78,10 @@ public sealed class SpinSceneBuilder : ISceneBuilder
         Image(canvas, "Pointer", SpriteNames.WheelPointer, Centre, new Vector2(0, WheelY + WheelSize / 2 - 30), new Vector2(150, 188));
 
         var spin = Button(canvas, "Spin", "5", SpriteNames.ButtonOrange, Bottom, new Vector2(0, 250), new Vector2(680, 230), screen.OnSpinButtonCLick, TypeScale.Heading);
+        // The count sits in the lower half, under the caption: its box stops where the caption's begins.
         var count = spin.GameObject.Children[0].GetComponent<RectTransform>()!;
-        count.AnchoredPosition = new Vector2(0, -50);
+        count.AnchoredPosition = new Vector2(0, -55);
+        count.SizeDelta = new Vector2(640, 90);
         count.GetComponent<Text>()!.Color = Palette.GoldLight;
         Label(spin.GameObject, "Caption", "SPIN", Centre, new Vector2(0, 40), new Vector2(600, 100), TypeScale.Title, bold: true, outline: 4);
         screen.spinButton = spin;

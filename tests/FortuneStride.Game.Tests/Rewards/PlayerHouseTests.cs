@@ -101,6 +101,8 @@ public sealed class PlayerHouseTests
         for (int i = 0; i < objects; i++)
         {
             Assert.True(Card(rig, 0).GameObject.ActiveSelf);
+            // The card says how much of the item is already in the house.
+            Assert.Equal(i == 0 ? $"{objects} pieces" : $"{i} of {objects} bought", Card(rig, 0).piecesTxt!.Value);
             Buy(rig, 0);
             rig.Host.Advance(12);
         }

@@ -56,7 +56,8 @@ public static class HouseDecorations
 
     private static (Vector3 At, float Turn) Place(string name) => name switch
     {
-        "Sofa" => (V(-3.6f, 0.1f, 1.3f), 0),
+        // Clear of the doormat inside the front door, facing the television across the rug.
+        "Sofa" => (V(-3.6f, 0.1f, 1.8f), 0),
         "Armchair" => (V(-0.4f, 0.1f, 3.0f), -90),
         "LampLiving" => (V(-5.9f, 0.1f, 0.7f), 0),
         "LampBedroom" => (V(-5.9f, 0.1f, 12.3f), 0),

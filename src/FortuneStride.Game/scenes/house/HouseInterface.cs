@@ -102,10 +102,11 @@ internal static class HouseInterface
         var card = content.CreateChild("Item" + index);
         card.AddComponent<RectTransform>();
         card.AddComponent<Image>(i => { i.Sprite = SpriteNames.Panel; i.Type = ImageType.Sliced; i.RaycastTarget = true; });
-        Image(card, "Glow", SpriteNames.Glow, Top, new Vector2(0, -105), new Vector2(210, 210), Palette.GoldLight.WithAlpha(0.5f));
-        Image(card, "Icon", item.icon, Top, new Vector2(0, -105), new Vector2(160, 160));
-        Label(card, "Name", item.name, Centre, new Vector2(0, -26), new Vector2(280, 56), TypeScale.Caption, Palette.Ink, bold: true);
-        Label(card, "Count", item.quantity == 1 ? "1 piece" : item.quantity + " pieces", Centre, new Vector2(0, -64), new Vector2(280, 40),
+        Image(card, "Glow", SpriteNames.Glow, Top, new Vector2(0, -100), new Vector2(210, 210), Palette.GoldLight.WithAlpha(0.5f));
+        Image(card, "Icon", item.icon, Top, new Vector2(0, -100), new Vector2(160, 160));
+        // Name, count and button each keep a row of their own, so larger text never runs into the next.
+        Label(card, "Name", item.name, Centre, new Vector2(0, -20), new Vector2(280, 48), TypeScale.Caption, Palette.Ink, bold: true);
+        var pieces = Label(card, "Count", SkinItem.PiecesText(0, item.quantity), Centre, new Vector2(0, -61), new Vector2(280, 34),
             TypeScale.Small, Palette.InkSoft);
         var owned = Image(card, "Owned", SpriteNames.Check, TopRight, new Vector2(-40, -40), new Vector2(70, 70)).GameObject;
         var skin = card.AddComponent<SkinItem>(s =>
@@ -113,6 +114,7 @@ internal static class HouseInterface
             s.index = index;
             s.selection = house;
             s.OwnedImage = owned;
+            s.piecesTxt = pieces;
         });
         var buy = Button(card, "Buy", "BUY", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 56), new Vector2(280, 92), skin.OnBuyButton, TypeScale.Small + 4);
         skin.buyButtonTxt = buy.GameObject.Children[0].GetComponent<Text>();

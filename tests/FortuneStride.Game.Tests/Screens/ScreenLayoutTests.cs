@@ -4,11 +4,8 @@ using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Tests.Screens;
 
-/// <summary>
-/// Text set flush left or right starts or ends where its box does, so that box must keep clear of
-/// the screen's edges; a label hugging the edge looks cut off.
-/// </summary>
-public sealed class ScreenMarginTests
+/// <summary>Where the screens' labels sit: clear of the screen's edges and of one another, at every text size.</summary>
+public sealed class ScreenLayoutTests
 {
     private const float Margin = 30;
 
@@ -25,6 +22,7 @@ public sealed class ScreenMarginTests
     [InlineData(SceneNames.Game, 100)]
     public void Text_set_to_one_side_keeps_clear_of_the_screen_edges(string scene, int textSize)
     {
+        // Text set flush left or right starts or ends where its box does; hugging the edge it looks cut off.
         using var rig = new ScreenRig().WithConsent().With(PrefKeys.TextSize, textSize).Boot();
         rig.Open(scene);
         rig.Host.Advance(2);
@@ -41,5 +39,29 @@ public sealed class ScreenMarginTests
                 hugging.Add($"{text.GameObject.Name} \"{text.Value}\" {(flushLeft ? $"starts at {left:0}" : $"ends at {right:0}")}");
         }
         Assert.True(hugging.Count == 0, string.Join("; ", hugging));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.PlayerHouse, "Item0", 100)]
+    [InlineData(SceneNames.PlayerHouse, "Item0", 150)]
+    [InlineData(SceneNames.Spin, "Spin", 100)]
+    [InlineData(SceneNames.Spin, "Spin", 150)]
+    public void Labels_stacked_on_a_card_or_button_keep_to_rows_of_their_own(string scene, string holder, int textSize)
+    {
+        // Larger text fills its box, so boxes that overlap are text that runs together.
+        using var rig = new ScreenRig().WithConsent().With(PrefKeys.TextSize, textSize).Boot();
+        rig.Open(scene);
+        rig.Host.Advance(2);
+        var labels = rig.Scene.Find(holder)!.Children
+            .Select(c => c.GetComponent<Text>())
+            .Where(t => t != null && t.GameObject.ActiveInHierarchy && t.Value.Length > 0)
+            .Select(t => (t!.GameObject.Name, Box: UiLayout.ScreenBounds(t.Rect, t.LocalToCanvasMatrix, t.Canvas!)))
+            .ToList();
+        Assert.True(labels.Count >= 2);
+        foreach (var a in labels)
+            foreach (var b in labels)
+                if (string.CompareOrdinal(a.Name, b.Name) < 0)
+                    Assert.False(a.Box.Y < b.Box.Y + b.Box.Height - 0.5f && b.Box.Y < a.Box.Y + a.Box.Height - 0.5f
+                        && a.Box.X < b.Box.X + b.Box.Width && b.Box.X < a.Box.X + a.Box.Width, $"{a.Name} runs into {b.Name}");
     }
 }
