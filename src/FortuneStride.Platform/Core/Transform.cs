@@ -45,9 +45,29 @@ public sealed class Transform
         DropWorld();
     }
 
-    /// <summary>Forgets the world matrix of this object and of everything below it.</summary>
+    private ITransformWatcher? _watchers;
+
+    internal void Watch(ITransformWatcher watcher)
+    {
+        watcher.NextWatcher = _watchers;
+        _watchers = watcher;
+    }
+
+    internal void Unwatch(ITransformWatcher watcher)
+    {
+        if (_watchers == watcher) { _watchers = watcher.NextWatcher; watcher.NextWatcher = null; return; }
+        for (var w = _watchers; w != null; w = w.NextWatcher)
+            if (w.NextWatcher == watcher) { w.NextWatcher = watcher.NextWatcher; watcher.NextWatcher = null; return; }
+    }
+
+    /// <summary>
+    /// Forgets the world matrix of this object and of everything below it, and tells the watchers.
+    /// Watchers below an object whose matrix is not kept are not reached: a watcher keeps the
+    /// matrix of its object's parent (or its own) from the time it looked, so it is reached.
+    /// </summary>
     internal void DropWorld()
     {
+        for (var w = _watchers; w != null; w = w.NextWatcher) w.TransformMoved();
         if (!_worldKept) return;
         _worldKept = false;
         WorldVersion++;

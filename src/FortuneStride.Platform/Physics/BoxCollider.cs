@@ -8,7 +8,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set { _size = value; ShapeKnown = false; BoundsKnown = false; }
+        set { _size = value; SettingChanged(); }
     }
 
     private Vector3 _size = Vector3.One;

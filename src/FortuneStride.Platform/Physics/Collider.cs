@@ -9,7 +9,7 @@ namespace FortuneStride.Platform.Physics;
 /// least one of the two is a trigger. The object's <see cref="GameObject.Tag"/> is what the other
 /// side sees. There is no collision response: solid colliders only matter against triggers.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     internal int Id;
     internal int Slot = -1;
@@ -29,11 +29,37 @@ public abstract class Collider : Component
     // World-aligned bounds the grid files the collider under, widened by a margin: from the exact
     // shape, or, for a collider that moved far from every body, from a ball that surely holds it.
     internal Vector3 BoundsMin, BoundsMax;
-    internal bool BoundsKnown, BoundsExact;
-    internal int BoundsLocalVersion, BoundsParentVersion;
-    internal Transform? BoundsParent;
+    // The ball in the parent's space, kept while the object's own placement and the settings stay.
+    internal float Reach;
+    internal Vector3 ReachCenter;
+    internal int ReachLocalVersion = -1;
     // The last step in which the collider belonged to a body.
     internal int BodyStep = int.MinValue;
+    // In a world, and waiting there to have its bounds (or volume) made again.
+    internal PhysicsWorld? World;
+    internal bool Moved;
+
+    ITransformWatcher? ITransformWatcher.NextWatcher { get; set; }
+
+    void ITransformWatcher.TransformMoved() => Changed();
+
+    /// <summary>A setting of the volume changed: it is made again from them before the next step.</summary>
+    private protected void SettingChanged()
+    {
+        ReachLocalVersion = -1;
+        Changed();
+    }
+
+    /// <summary>The volume may be elsewhere now: the world makes it again before its next step.</summary>
+    private void Changed()
+    {
+        ShapeKnown = false;
+        if (World != null && !Moved)
+        {
+            Moved = true;
+            World.Moved(this);
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -41,7 +67,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; ShapeKnown = false; BoundsKnown = false; }
+        set { _center = value; SettingChanged(); }
     }
 
     private Vector3 _center;

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _bodyColliders = new();
     private readonly List<Collider> _near = new();
+    private readonly List<Collider> _moved = new();
     private readonly TriggerGrid _grid = new();
     private int _step;
     // What the body lookups were last made against.
@@ -67,10 +68,20 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.Slot = _colliders.Count;
         c.JoinedStep = _step;
         c.ShapeKnown = false;
-        c.BoundsKnown = false;
         c.BodyKnown = false;
         _colliders.Add(c);
         _membershipChanged = true;
+        c.World = this;
+        c.Transform.Watch(c);
+        c.Moved = false;
+        Moved(c);
+    }
+
+    /// <summary>The collider moved or changed: its bounds are made again before the next step.</summary>
+    internal void Moved(Collider c)
+    {
+        c.Moved = true;
+        _moved.Add(c);
     }
 
     /// <summary>A body was enabled or disabled: colliders look up their body again.</summary>
@@ -90,6 +101,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.Slot = -1;
         c.Body = null;
         c.BodyKnown = false;
+        c.World = null;
+        c.Moved = false;
+        c.Transform.Unwatch(c);
         _grid.Remove(c);
         _contacts.Forget(c);
         _membershipChanged = true;
@@ -146,40 +160,24 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// </summary>
     private void PrepareShapes()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
-            if (ExactIsCurrent(c))
-            {
-                if (c.BoundsExact) continue;
-                BoundsFromShape(c);
-            }
-            else if (c.Body != null)
+            var c = _moved[i];
+            if (c.World != this || !c.Moved) continue; // left the world, or already seen to
+            c.Moved = false;
+            if (c.Body != null)
             {
                 MakeExact(c);
                 continue;
             }
-            else
-            {
-                if (BallIsCurrent(c)) continue;
-                BoundsFromParent(c);
-            }
+            BoundsFromParent(c);
             _grid.Update(c);
         }
+        _moved.Clear();
     }
 
     /// <summary>Whether the volume was made since the collider last moved or changed.</summary>
     private static bool ExactIsCurrent(Collider c) => c.ShapeKnown && c.ShapeWorldVersion == c.Transform.WorldVersion;
-
-    /// <summary>Whether the bounds are a ball made since the object, its parent or anything above moved.</summary>
-    private static bool BallIsCurrent(Collider c)
-    {
-        if (!c.BoundsKnown || c.BoundsExact) return false;
-        var t = c.Transform;
-        var parent = t.Parent;
-        return t.LocalVersion == c.BoundsLocalVersion && ReferenceEquals(parent, c.BoundsParent)
-            && (parent == null || parent.WorldVersion == c.BoundsParentVersion);
-    }
 
     /// <summary>Makes the collider's volume from its transform if it moved or changed since it was last made.</summary>
     private void MakeExact(Collider c)
@@ -199,7 +197,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         var extents = c.Shape.BoundsExtents;
         SetBounds(c, c.Shape.Center - extents, c.Shape.Center + extents);
-        c.BoundsExact = true;
     }
 
     /// <summary>
@@ -210,7 +207,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private static void BoundsFromParent(Collider c)
     {
         var transform = c.Transform;
-        float reach = c.LocalReach(transform.LocalMatrix, out var center);
+        if (c.ReachLocalVersion != transform.LocalVersion || c.ReachLocalVersion < 0)
+        {
+            c.Reach = c.LocalReach(transform.LocalMatrix, out c.ReachCenter);
+            c.ReachLocalVersion = transform.LocalVersion;
+        }
+        float reach = c.Reach;
+        var center = c.ReachCenter;
         var parent = transform.Parent;
         if (parent != null)
         {
@@ -220,10 +223,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         var r = new Vector3(reach);
         SetBounds(c, center - r, center + r);
-        c.BoundsExact = false;
-        c.BoundsLocalVersion = transform.LocalVersion;
-        c.BoundsParent = parent;
-        c.BoundsParentVersion = parent?.WorldVersion ?? 0;
     }
 
     private static void SetBounds(Collider c, Vector3 min, Vector3 max)
@@ -232,7 +231,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
         var margin = new Vector3(0.01f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-5f;
         c.BoundsMin = min - margin;
         c.BoundsMax = max + margin;
-        c.BoundsKnown = true;
     }
 
     /// <summary>An upper bound of how much the matrix lengthens any vector.</summary>
@@ -264,7 +262,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
             var c = _colliders[i];
             if (lookAgain || !c.BodyKnown)
             {
-                c.Body = FindBody(c.GameObject);
+                var body = FindBody(c.GameObject);
+                // A collider that joins a body has its volume made exact from now on.
+                if (body != null && c.Body == null && !c.Moved) Moved(c);
+                c.Body = body;
                 c.BodyKnown = true;
             }
             if (c.Body != null) _bodyColliders.Add(c);

@@ -8,7 +8,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { _radius = value; ShapeKnown = false; BoundsKnown = false; }
+        set { _radius = value; SettingChanged(); }
     }
 
     private float _radius = 0.5f;

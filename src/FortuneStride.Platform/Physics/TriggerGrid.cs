@@ -28,16 +28,36 @@ internal sealed class TriggerGrid
         public int MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
     }
 
-    /// <summary>Files the collider under the cells of its bounds, again if they are now other cells.</summary>
+    /// <summary>
+    /// Files the collider under cells that hold its bounds. A collider that moves keeps the cells
+    /// it was filed under as long as they still hold it, and is filed again under the cells of its
+    /// old and new places together while that stays a few times the cells it needs: something
+    /// that slides to and fro settles under the cells of its whole way and is not filed again.
+    /// </summary>
     public void Update(Collider c)
     {
         var cells = Range(c.BoundsMin, c.BoundsMax);
         ref var now = ref c.Cells;
-        if (now.Filed && now.Large == cells.Large && (cells.Large || (now.MinX == cells.MinX && now.MinY == cells.MinY
-            && now.MinZ == cells.MinZ && now.MaxX == cells.MaxX && now.MaxY == cells.MaxY && now.MaxZ == cells.MaxZ))) return;
+        if (now.Filed && !now.Large && !cells.Large && Holds(now, cells)) return;
+        if (now.Filed && now.Large && cells.Large) return;
+        if (now.Filed && !now.Large && !cells.Large)
+        {
+            var both = cells;
+            both.MinX = Math.Min(now.MinX, cells.MinX); both.MaxX = Math.Max(now.MaxX, cells.MaxX);
+            both.MinY = Math.Min(now.MinY, cells.MinY); both.MaxY = Math.Max(now.MaxY, cells.MaxY);
+            both.MinZ = Math.Min(now.MinZ, cells.MinZ); both.MaxZ = Math.Max(now.MaxZ, cells.MaxZ);
+            long need = Count(cells), reach = Count(both);
+            if (reach <= 4 * need && reach <= MaxCellsPerCollider) cells = both;
+        }
         Remove(c);
         File(c, cells);
     }
+
+    private static bool Holds(in Cells outer, in Cells inner) =>
+        outer.MinX <= inner.MinX && outer.MaxX >= inner.MaxX && outer.MinY <= inner.MinY && outer.MaxY >= inner.MaxY
+        && outer.MinZ <= inner.MinZ && outer.MaxZ >= inner.MaxZ;
+
+    private static long Count(in Cells c) => (long)(c.MaxX - c.MinX + 1) * (c.MaxY - c.MinY + 1) * (c.MaxZ - c.MinZ + 1);
 
     public void Remove(Collider c)
     {
@@ -123,8 +143,7 @@ internal sealed class TriggerGrid
             cells.Large = true;
             return cells;
         }
-        long count = (long)(cells.MaxX - cells.MinX + 1) * (cells.MaxY - cells.MinY + 1) * (cells.MaxZ - cells.MinZ + 1);
-        cells.Large = count > MaxCellsPerCollider;
+        cells.Large = Count(cells) > MaxCellsPerCollider;
         return cells;
     }
 

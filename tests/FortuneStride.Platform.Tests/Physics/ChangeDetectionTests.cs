@@ -49,7 +49,8 @@ public class ChangeDetectionTests
 
     public static TheoryData<string> Changes => new()
     {
-        "holder moved", "trigger moved", "trigger turned", "size grown", "centre shifted", "moved to another parent",
+        "holder moved", "holder moved twice", "trigger moved", "trigger turned", "size grown", "centre shifted",
+        "moved to another parent", "moved to another parent, which then moved",
     };
 
     [Theory]
@@ -60,6 +61,16 @@ public class ChangeDetectionTests
         switch (change)
         {
             case "holder moved": t.Holder.Transform.LocalPosition = new Vector3(0, 0, -6); break;
+            case "holder moved twice":
+                t.Holder.Transform.LocalPosition = new Vector3(0, 0, 50);
+                t.Holder.Transform.LocalPosition = new Vector3(0, 0, -6);
+                break;
+            case "moved to another parent, which then moved":
+                var later = t.Host.ActiveScene!.CreateObject("Later");
+                later.Transform.LocalPosition = new Vector3(0, 0, 50);
+                t.Trigger.SetParent(later);
+                later.Transform.LocalPosition = new Vector3(0, 0, -6);
+                break;
             case "trigger moved": t.Trigger.Transform.LocalPosition = new Vector3(0.2f, 0, 0.1f); break;
             case "trigger turned":
                 t.Trigger.Transform.LocalScale = new Vector3(1, 1, 14);

@@ -8,7 +8,23 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
 {
     public float RunnerX => runner.Transform.Position.X;
     public float RunnerZ => runner.Transform.Position.Z;
-    public int Frame { get; internal set; }
+    public int Frame
+    {
+        get => _frame;
+        internal set
+        {
+            _frame = value;
+            _seen = false;
+        }
+    }
+
+    private int _frame;
+    // What the road's items are this frame (on the road, of which kind, how far along), read once
+    // a frame however often a model asks: a level has a thousand of them.
+    private bool _seen;
+    private readonly byte[] _kinds = new byte[items.Count];
+    private readonly float[] _z = new float[items.Count];
+    private const byte Gone = 0, Money = 1, Trouble = 2, Other = 3;
     public double Seconds { get; internal set; }
 
     /// <summary>The game clock's time, which moving spots swing by.</summary>
@@ -36,19 +52,37 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     /// <summary>The nearest item of a kind between <paramref name="from"/> and <paramref name="to"/> units ahead.</summary>
     public CollectableItem? Nearest(bool money, float from, float to, out float distance)
     {
+        if (!_seen) See();
         CollectableItem? best = null;
         distance = float.MaxValue;
-        string tag = money ? PlayerBehaviorController.MakeRichTag : PlayerBehaviorController.MakePoorTag;
+        byte kind = money ? Money : Trouble;
         float z = RunnerZ;
-        foreach (var item in items)
+        for (int i = 0; i < _kinds.Length; i++)
         {
-            if (item.parent is not { ActiveInHierarchy: true } || item.GameObject.Tag != tag) continue;
-            float dz = item.Transform.Position.Z - z;
+            if (_kinds[i] != kind) continue;
+            float dz = _z[i] - z;
             if (dz < from || dz > to || dz >= distance) continue;
-            best = item;
+            best = items[i];
             distance = dz;
         }
         return best;
+    }
+
+    private void See()
+    {
+        for (int i = 0; i < _kinds.Length; i++)
+        {
+            var item = items[i];
+            if (item.parent is not { ActiveInHierarchy: true })
+            {
+                _kinds[i] = Gone;
+                continue;
+            }
+            string tag = item.GameObject.Tag;
+            _kinds[i] = tag == PlayerBehaviorController.MakeRichTag ? Money : tag == PlayerBehaviorController.MakePoorTag ? Trouble : Other;
+            _z[i] = item.Transform.Position.Z;
+        }
+        _seen = true;
     }
 
     public static float X(CollectableItem item) => item.Transform.Position.X;
