@@ -9,8 +9,12 @@ namespace FortuneStride.Benchmarks;
 /// <summary>
 /// One setter on the real save file (a WAL commit) as the frame thread pays it, one call per
 /// iteration so that the P99 column is the p99 of single writes, checkpoints and syncs included.
+/// No forced collection between calls: with one call per iteration the runner would otherwise run
+/// a full collection after every write, which the frame thread never meets and which leaves each
+/// measured call with cold caches and the collector's threads waking beside it.
 /// </summary>
 [MemoryDiagnoser]
+[GcForce(false)]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 3000, invocationCount: 1)]
 [Config(typeof(P99Config))]
 public class StoreWriteBenchmark

@@ -45,8 +45,31 @@ internal sealed unsafe class FontAtlasSlot(int size, bool bold, Task<FontAtlasSl
             if (recs != null) Raylib.MemFree(recs);
             return null;
         }
+        if (Rendering.AlphaTextures.Supported) atlas = AlphaOnly(atlas);
         Raylib.ImageMipmaps(&atlas);
         return new Rasterised { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
+    }
+
+    /// <summary>
+    /// The atlas's coverage alone, one byte a texel: raylib makes it grey and alpha with the grey
+    /// white throughout. Left as it is if some grey is not white.
+    /// </summary>
+    private static Image AlphaOnly(Image atlas)
+    {
+        int n = atlas.Width * atlas.Height;
+        var from = new ReadOnlySpan<byte>(atlas.Data, n * 2);
+        byte* data = (byte*)Raylib.MemAlloc((uint)n);
+        for (int i = 0; i < n; i++)
+        {
+            if (from[i * 2] != 255)
+            {
+                Raylib.MemFree(data);
+                return atlas;
+            }
+            data[i] = from[i * 2 + 1];
+        }
+        Raylib.UnloadImage(atlas);
+        return atlas with { Data = data, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The face, uploading it first (and waiting for its rasterising) if need be.</summary>
@@ -72,6 +95,7 @@ internal sealed unsafe class FontAtlasSlot(int size, bool bold, Task<FontAtlasSl
             return;
         }
         var texture = Raylib.LoadTextureFromImage(r.Atlas);
+        if (r.Atlas.Format == PixelFormat.UncompressedGrayscale) Rendering.AlphaTextures.ShowAsAlpha(texture);
         Raylib.UnloadImage(r.Atlas);
         r.Atlas = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

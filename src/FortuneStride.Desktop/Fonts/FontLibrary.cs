@@ -42,15 +42,18 @@ public sealed class FontLibrary : IDisposable
         }
         // A thread per family, off the shared pool so nothing queues ahead of them. The title
         // (bold, large) and the small regular captions are what the splash draws first.
-        StartFamily(bold: true, found, boldAtlases, [3, 2, 1, 0]);
-        StartFamily(bold: false, found, regularAtlases, [0, 1, 2, 3]);
+        // Starting a thread waits until it runs (milliseconds on a busy machine): the bold family's
+        // thread starts the regular one, not the window's thread.
+        var regularFamily = Family(bold: false, found, regularAtlases, [0, 1, 2, 3], then: null);
+        Family(bold: true, found, boldAtlases, [3, 2, 1, 0], then: regularFamily).Start();
     }
 
-    private static void StartFamily(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
-        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order)
+    private static Thread Family(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
+        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order, Thread? then)
     {
-        new Thread(() =>
+        return new Thread(() =>
         {
+            then?.Start();
             (string? Regular, string? Bold) paths;
             if (bold)
             {
@@ -71,7 +74,7 @@ public sealed class FontLibrary : IDisposable
                 try { atlases[i].TrySetResult(FontAtlasSlot.Rasterise(file, AtlasSizes[i])); }
                 catch (Exception e) when (e is not OutOfMemoryException) { atlases[i].TrySetResult(null); }
             }
-        }) { IsBackground = true, Name = bold ? "bold font" : "regular font" }.Start();
+        }) { IsBackground = true, Name = bold ? "bold font" : "regular font" };
     }
 
     /// <summary>On the window's thread: makes sure preparing has started (the atlases upload on first use).</summary>

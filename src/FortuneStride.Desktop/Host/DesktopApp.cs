@@ -81,18 +81,20 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Log.LineWritten += Console.WriteLine;
         string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
         int seed = options.Seed ?? Environment.TickCount;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var setUp = Task.Factory.StartNew(() =>
         {
+            // Starting a thread waits until it runs, milliseconds on a busy machine: this thread
+            // starts the others, not the window's. The first scene is built and played once in a
+            // private runtime meanwhile, so its build and first frame here find their code
+            // compiled (what ahead-of-time compiling leaves to the JIT).
+            SceneWarmUp.Start(firstScene);
+            var sound = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
             var opened = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n);
             return (Store: opened, Notice: n,
                 Notifications: DesktopNotificationService.Create(runtime, opened, Title),
-                Devices: DesktopDevices.Create(runtime, dataDir, seed));
+                Devices: DesktopDevices.Create(runtime, dataDir, seed), Audio: sound);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audio = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
-        // The first scene is built and played once in a private runtime meanwhile, so its build and
-        // first frame here find their code compiled (what ahead-of-time compiling leaves to the JIT).
-        SceneWarmUp.Start(firstScene);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
@@ -112,7 +114,7 @@ public sealed class DesktopApp(DesktopOptions options)
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         _screenshotKey = new ScreenshotKey(dataDir);
-        var (store, notice, notificationService, createdDevices) = setUp.GetAwaiter().GetResult();
+        var (store, notice, notificationService, createdDevices, audio) = setUp.GetAwaiter().GetResult();
         runtime.Store = store;
         // The benchmark keeps the default window, so its figures compare from run to run.
         if (!benchmark)
@@ -149,6 +151,10 @@ public sealed class DesktopApp(DesktopOptions options)
         _audio = audio;
         runtime.AddFrameStartSystem(_window);
         runtime.AddFrameStartSystem(audio);
+        // Start-up's and each scene's first frames' leftovers go back once the scene has settled.
+        var settled = new SettledMemory();
+        runtime.Loader.SceneLoaded += _ => settled.SceneLoaded();
+        runtime.AddFrameStartSystem(settled);
         // The video covers the game: it is the front layer of the input router.
         InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
 

@@ -116,6 +116,9 @@ internal static class ProfileDatabase
             // Checkpoints run on a background connection so a setter never waits for one.
             Scalar(connection, "PRAGMA wal_autocheckpoint=0");
             Scalar(connection, "PRAGMA journal_size_limit=1048576");
+            // The setters' statements run straight through SQLite, without the retries the
+            // connection's own commands make while the file is busy: SQLite waits instead.
+            Scalar(connection, "PRAGMA busy_timeout=5000");
             if (fresh) CreateSchema(connection);
             return connection;
         }

@@ -5,8 +5,8 @@ namespace FortuneStride.Platform.Storage;
 
 /// <summary>
 /// The preference store kept in <c>profile.db</c>. Reads come from a cache filled at open; every
-/// setter commits its row (WAL) before it returns, and the checkpoint thread syncs it to the disk
-/// within a second. A write that fails (disk full, file
+/// setter commits its row (WAL, through statements prepared once) before it returns, so a killed
+/// process keeps it, and the checkpoint thread syncs it to the disk within a second. A write that fails (disk full, file
 /// gone) never reaches the caller: the value stays in memory, the failure is logged and shown
 /// through <see cref="SaveProblem"/>, and the next write tries again with everything unsaved.
 /// Use from one thread (the frame thread); only checkpoints run elsewhere.
@@ -27,9 +27,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     // Null after the file went missing and could not be written again yet.
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
+    private PrefStatements? _statements;
     private WalCheckpointer? _checkpointer;
     private bool _disposed;
 
@@ -134,7 +132,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         }
         try
         {
-            Write(key, value, null);
+            Write(key, value);
             _checkpointer!.NoteWrite();
         }
         catch (Exception e) when (IsWriteFailure(e))
@@ -152,14 +150,15 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
             Reconnect();
             return;
         }
-        SqliteTransaction? tx = null;
+        var statements = _statements!;
+        bool begun = false;
         try
         {
-            tx = _connection.BeginTransaction();
-            if (_unsavedDeleteAll) Run(_deleteAll!, tx);
-            foreach (var (key, value) in _unsaved) Write(key, value, tx);
-            tx.Commit();
-            tx.Dispose();
+            statements.Begin();
+            begun = true;
+            if (_unsavedDeleteAll) statements.DeleteAll();
+            foreach (var (key, value) in _unsaved) Write(key, value);
+            statements.Commit();
             _unsaved.Clear();
             _unsavedDeleteAll = false;
             _checkpointer!.NoteWrite();
@@ -167,7 +166,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
-            TryRollback(tx);
+            if (begun) TryRollback(statements);
             Failed(e);
         }
     }
@@ -227,25 +226,10 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
-    private void Write(string key, PrefValue? value, SqliteTransaction? tx)
+    private void Write(string key, PrefValue? value)
     {
-        if (value is { } v)
-        {
-            Bind(_upsert!, key, v);
-            Run(_upsert!, tx);
-        }
-        else
-        {
-            _delete!.Parameters[0].Value = key;
-            Run(_delete!, tx);
-        }
-    }
-
-    private static void Run(SqliteCommand command, SqliteTransaction? tx)
-    {
-        command.Transaction = tx;
-        try { command.ExecuteNonQuery(); }
-        finally { command.Transaction = null; }
+        if (value is { } v) _statements!.Upsert(key, v);
+        else _statements!.Delete(key);
     }
 
     private static void Bind(SqliteCommand upsert, string key, in PrefValue value)
@@ -270,26 +254,17 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     private void Attach(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = CreateUpsert(connection);
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM prefs";
-        _deleteAll.Prepare();
+        _statements = new PrefStatements(connection);
         _checkpointer = new WalCheckpointer(FilePath, _log, _options.WritesPerCheckpoint, _options.CheckpointInterval);
     }
 
     private void Detach()
     {
         _checkpointer?.Dispose();
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _deleteAll?.Dispose();
+        _statements?.Dispose();
         _connection?.Dispose();
         _checkpointer = null;
-        _upsert = _delete = _deleteAll = null;
+        _statements = null;
         _connection = null;
     }
 
@@ -323,12 +298,10 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         _ => false,
     };
 
-    private static void TryRollback(SqliteTransaction? tx)
+    private static void TryRollback(PrefStatements statements)
     {
-        if (tx is null) return;
-        try { tx.Rollback(); }
+        try { statements.Rollback(); }
         catch (Exception e) when (IsWriteFailure(e)) { }
-        tx.Dispose();
     }
 
     private static bool IsWriteFailure(Exception e) =>
