@@ -16,6 +16,7 @@ public sealed class ScreenLayoutTests
     [InlineData(SceneNames.PlayerHouse, 100)]
     [InlineData(SceneNames.PlayerHouse, 150)]
     [InlineData(SceneNames.DailyReward, 100)]
+    [InlineData(SceneNames.DailyReward, 150)]
     [InlineData(SceneNames.Spin, 100)]
     [InlineData(SceneNames.RewardedVideo, 100)]
     [InlineData(SceneNames.SettingsScene, 100)]
@@ -47,6 +48,7 @@ public sealed class ScreenLayoutTests
     [InlineData(SceneNames.PlayerHouse, "Item0", 150)]
     [InlineData(SceneNames.Spin, "Spin", 100)]
     [InlineData(SceneNames.Spin, "Spin", 150)]
+    [InlineData(SceneNames.DailyReward, "Card", 150)]
     public void Labels_stacked_on_a_card_or_button_keep_to_rows_of_their_own(string scene, string holder, int textSize)
     {
         // Larger text fills its box, so boxes that overlap are text that runs together.
