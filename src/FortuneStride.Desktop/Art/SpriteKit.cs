@@ -40,21 +40,29 @@ public sealed class SpriteKit : IDisposable
         var makers = new ConcurrentQueue<Func<Picture>>(PictureKit.Makers());
         _total = makers.Count;
         int workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
-        for (int w = 0; w < workers; w++)
-            new Thread(() =>
+        void Work()
+        {
+            while (makers.TryDequeue(out var maker))
             {
-                while (makers.TryDequeue(out var maker))
+                try { _ready.Enqueue(PreparedPicture.Draw(maker())); }
+                catch (Exception e) when (e is not OutOfMemoryException) { Console.Error.WriteLine($"A picture could not be drawn: {e.Message}"); }
+                finally
                 {
-                    try { _ready.Enqueue(PreparedPicture.Draw(maker())); }
-                    catch (Exception e) when (e is not OutOfMemoryException) { Console.Error.WriteLine($"A picture could not be drawn: {e.Message}"); }
-                    finally
-                    {
-                        Interlocked.Increment(ref _finished);
-                        _arrived.Release();
-                    }
+                    Interlocked.Increment(ref _finished);
+                    _arrived.Release();
                 }
-            }) { IsBackground = true, Name = "picture kit" }.Start();
+            }
+        }
+        // Starting a thread waits until it runs, milliseconds each on a busy machine: the window's
+        // thread starts one, and that one starts the others.
+        Worker(() =>
+        {
+            for (int w = 1; w < workers; w++) Worker(Work).Start();
+            Work();
+        }).Start();
     }
+
+    private static Thread Worker(ThreadStart work) => new(work) { IsBackground = true, Name = "picture kit" };
 
     /// <summary>Draws the whole kit and uploads it before returning; must run on the window's thread.</summary>
     public void Load()

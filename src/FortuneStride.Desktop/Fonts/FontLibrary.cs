@@ -55,17 +55,20 @@ public sealed class FontLibrary : IDisposable
             _bold[i] = new FontAtlasSlot(AtlasSizes[i], bold: true, boldAtlases[i].Task);
             _regular[i] = new FontAtlasSlot(AtlasSizes[i], bold: false, regularAtlases[i].Task);
         }
-        // A thread per family, off the shared pool so nothing queues ahead of them. The title
-        // (bold, large) and the small regular captions are what the splash draws first.
-        StartFamily(bold: true, found, boldAtlases, [1, 0]);
-        StartFamily(bold: false, found, regularAtlases, [0, 1]);
+        // A thread per family, off the shared pool so nothing queues ahead of them; the sizes the
+        // splash draws with come first.
+        // Starting a thread waits until it runs (milliseconds on a busy machine): the bold family's
+        // thread starts the regular one, not the window's thread. The large sizes wait to be asked for.
+        var regularFamily = Family(bold: false, found, regularAtlases, [0, 1], then: null);
+        Family(bold: true, found, boldAtlases, [1, 0], then: regularFamily).Start();
     }
 
-    private static void StartFamily(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
-        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order)
+    private static Thread Family(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
+        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order, Thread? then)
     {
-        new Thread(() =>
+        return new Thread(() =>
         {
+            then?.Start();
             (string? Regular, string? Bold) paths;
             if (bold)
             {
@@ -82,7 +85,7 @@ public sealed class FontLibrary : IDisposable
             else paths = found.Task.GetAwaiter().GetResult();
             var file = Read(bold ? paths.Bold : paths.Regular);
             foreach (int i in order) RasteriseInto(atlases[i], file, AtlasSizes[i]);
-        }) { IsBackground = true, Name = bold ? "bold font" : "regular font" }.Start();
+        }) { IsBackground = true, Name = bold ? "bold font" : "regular font" };
     }
 
     private static void RasteriseInto(TaskCompletionSource<FontAtlasSlot.Rasterised?> atlas, (byte[] Bytes, string Type)? file, int size)

@@ -33,6 +33,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private ScreenshotKey? _screenshotKey;
     private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
     private bool _warmedShapesMade;
+    private IPreferenceStore? _store;
     private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
@@ -81,18 +82,20 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Log.LineWritten += Console.WriteLine;
         string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
         int seed = options.Seed ?? Environment.TickCount;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var setUp = Task.Factory.StartNew(() =>
         {
+            // Starting a thread waits until it runs, milliseconds on a busy machine: this thread
+            // starts the others, not the window's. The first scene is built and played once in a
+            // private runtime meanwhile, so its build and first frame here find their code
+            // compiled (what ahead-of-time compiling leaves to the JIT).
+            SceneWarmUp.Start(firstScene);
+            var sound = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
             var opened = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n);
             return (Store: opened, Notice: n,
                 Notifications: DesktopNotificationService.Create(runtime, opened, Title),
-                Devices: DesktopDevices.Create(runtime, dataDir, seed));
+                Devices: DesktopDevices.Create(runtime, dataDir, seed), Audio: sound);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audio = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
-        // The first scene is built and played once in a private runtime meanwhile, so its build and
-        // first frame here find their code compiled (what ahead-of-time compiling leaves to the JIT).
-        SceneWarmUp.Start(firstScene);
         bool benchmark = options.BenchmarkFrames != null;
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
@@ -112,8 +115,9 @@ public sealed class DesktopApp(DesktopOptions options)
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         _screenshotKey = new ScreenshotKey(dataDir);
-        var (store, notice, notificationService, createdDevices) = setUp.GetAwaiter().GetResult();
+        var (store, notice, notificationService, createdDevices, audio) = setUp.GetAwaiter().GetResult();
         runtime.Store = store;
+        _store = store;
         // The benchmark keeps the default window, so its figures compare from run to run.
         if (!benchmark)
         {
@@ -252,7 +256,7 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         _audio!.BeginLoading();
         foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
-        _warmUp = SceneWarmUp.Start(SceneNames.Game);
+        _warmUp = SceneWarmUp.Start(_store?.GetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel), SceneNames.Game);
     }
 
     private static void SaveScreenshot(RenderTexture2D target, string path)

@@ -27,7 +27,8 @@ public static class LevelItemPrefab
         Background(item, "levelUnActiveBg", SpriteNames.ButtonGray, clickable: false);
 
         var text = Stretched(item, "levelText");
-        text.GetComponent<RectTransform>()!.Fill(10, 70, 10, 30);
+        // Room above the number for the arrow that bobs over the level to play.
+        text.GetComponent<RectTransform>()!.Fill(10, 70, 10, 65);
         text.AddComponent<Text>(t =>
         {
             t.Value = "1";

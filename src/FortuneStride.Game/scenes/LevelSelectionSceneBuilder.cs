@@ -66,8 +66,8 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var highlight = Image(canvas, "Highlight", SpriteNames.Glow, Centre, new Vector2(0, -60), new Vector2(360, 360),
             Palette.GoldLight.WithAlpha(0.75f)).GameObject;
         // An arrow bobbing over the tile to play next; it travels with the highlight.
-        var arrow = Image(highlight, "Arrow", SpriteNames.ArrowDown, Centre, new Vector2(0, 122), new Vector2(76, 76)).GameObject;
-        if (EffectsUi.Lively) arrow.AddComponent<DownArrowEffect>(d => { d.autoPlayEffect = true; d.yPosition = 100; });
+        var arrow = Image(highlight, "Arrow", SpriteNames.ArrowDown, Centre, new Vector2(0, 146), new Vector2(76, 76)).GameObject;
+        if (EffectsUi.Lively) arrow.AddComponent<DownArrowEffect>(d => { d.autoPlayEffect = true; d.yPosition = 126; });
 
         var scroll = pageParent.AddComponent<ScrollRect>(s =>
         {

@@ -27,9 +27,11 @@ public sealed class Transform
 
     /// <summary>
     /// Changes every time the world matrix may have changed (this object or a parent moved, or it
-    /// was moved to another parent), so a cache of something derived from it knows when to redo it.
+    /// was moved to another parent) after <see cref="WorldMatrix"/> was read, so a cache of
+    /// something derived from the object's place knows when to redo it: read the matrix, then the
+    /// version, and while the version stays the place is the same.
     /// </summary>
-    internal int WorldVersion { get; private set; }
+    public int WorldVersion { get; private set; }
 
     /// <summary>Changes every time the local position, rotation or scale is set.</summary>
     internal int LocalVersion { get; private set; }

@@ -24,6 +24,27 @@ public sealed class LevelSelectionTests
 
     private static Button ButtonOf(GameObject item, int part) => item.Children[part].GetComponent<Button>()!;
 
+    [Fact]
+    public void The_bobbing_arrow_over_the_level_to_play_never_covers_its_number()
+    {
+        // The number fills its box at larger text, so the box is what the arrow must keep off.
+        using var rig = OpenList(3);
+        var number = Items(rig)[3].Children[3].GetComponent<Text>()!;
+        var arrow = rig.Scene.Find("Arrow")!.GetComponent<Image>()!;
+        rig.Host.Advance(LevelList.HighlightSlideSeconds + 0.05);
+        float lowest = float.MaxValue, top = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            rig.Host.Frames(1);
+            var a = UiLayout.ScreenBounds(arrow.Rect, arrow.LocalToCanvasMatrix, arrow.Canvas!);
+            var n = UiLayout.ScreenBounds(number.Rect, number.LocalToCanvasMatrix, number.Canvas!);
+            // Screen y grows downwards: the arrow's foot against the top of the number's box.
+            lowest = Math.Min(lowest, n.Y - (a.Y + a.Height));
+            top = n.Y;
+        }
+        Assert.True(lowest >= 0, $"the arrow comes {-lowest:0} below the top of the number's box at {top:0}");
+    }
+
     [Theory]
     [InlineData(0, 20)]
     [InlineData(3, 20)]

@@ -1,5 +1,6 @@
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Tests.Level;
 using FortuneStride.Platform.UI;
 
 namespace FortuneStride.Game.Tests.Screens;
@@ -64,4 +65,25 @@ public sealed class ScreenLayoutTests
                     Assert.False(a.Box.Y < b.Box.Y + b.Box.Height - 0.5f && b.Box.Y < a.Box.Y + a.Box.Height - 0.5f
                         && a.Box.X < b.Box.X + b.Box.Width && b.Box.X < a.Box.X + a.Box.Width, $"{a.Name} runs into {b.Name}");
     }
+
+    [Fact]
+    public void The_level_panel_s_lines_start_clear_of_the_pictures_beside_them()
+    {
+        using var rig = LevelScene.NewRig();
+        rig.OpenLevel();
+        rig.OpenPanel(1500);
+        rig.Scene.Find("Collected")!.SetActive(true);
+        rig.Host.Frames(1);
+
+        foreach (var (holder, label, picture) in new[] { ("WonForm", "ScoreLine", "CashIcon"), ("Collected", "Label", "Check") })
+        {
+            var parent = rig.Scene.Find(holder)!;
+            var text = parent.Children.Single(c => c.Name == label).GetComponent<Text>()!;
+            var image = parent.Children.Single(c => c.Name == picture).GetComponent<Image>()!;
+            var textBox = UiLayout.ScreenBounds(text.Rect, text.LocalToCanvasMatrix, text.Canvas!);
+            var imageBox = UiLayout.ScreenBounds(image.Rect, image.LocalToCanvasMatrix, image.Canvas!);
+            Assert.True(textBox.X >= imageBox.X + imageBox.Width, $"{holder}/{label} starts at {textBox.X:0}, under its picture up to {imageBox.X + imageBox.Width:0}");
+        }
+    }
 }
+

@@ -24,6 +24,8 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     private bool _seen;
     private readonly byte[] _kinds = new byte[items.Count];
     private readonly float[] _z = new float[items.Count];
+    // Where along the road each item is, kept while its transform reports no move.
+    private readonly int[] _zVersion = Enumerable.Repeat(-1, items.Count).ToArray();
     private const byte Gone = 0, Money = 1, Trouble = 2, Other = 3;
     public double Seconds { get; internal set; }
 
@@ -80,7 +82,11 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
             }
             string tag = item.GameObject.Tag;
             _kinds[i] = tag == PlayerBehaviorController.MakeRichTag ? Money : tag == PlayerBehaviorController.MakePoorTag ? Trouble : Other;
-            _z[i] = item.Transform.Position.Z;
+            var t = item.Transform;
+            if (_zVersion[i] == t.WorldVersion) continue;
+            _ = t.WorldMatrix;
+            _z[i] = t.Position.Z;
+            _zVersion[i] = t.WorldVersion;
         }
         _seen = true;
     }

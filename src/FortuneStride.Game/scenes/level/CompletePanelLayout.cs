@@ -43,14 +43,15 @@ public static class CompletePanelLayout
         var flash = Image(won, "StarsFlash", SpriteNames.Glow, Top, new Vector2(0, -230), new Vector2(760, 480), Palette.Gold);
         flash.GameObject.AddComponent<ImageSingleFadeInOutEffect>(f => f.speed = 0.03f);
         var stars = Image(won, "Stars", SpriteNames.TwoStars1, Top, new Vector2(0, -230), new Vector2(340, 170));
-        Image(won, "CashIcon", SpriteNames.Cash, Top, new Vector2(-250, -400), new Vector2(150, 150));
-        var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(70, -400), new Vector2(520, 120), TypeScale.Heading, Palette.GoldDark,
+        // The lines set beside a picture start a little clear of it.
+        Image(won, "CashIcon", SpriteNames.Cash, Top, new Vector2(-265, -400), new Vector2(150, 150));
+        var scoreLine = Label(won, "ScoreLine", "Score : 00", Top, new Vector2(85, -400), new Vector2(500, 120), TypeScale.Heading, Palette.GoldDark,
             bold: true, outline: 4, alignment: TextAnchor.MiddleLeft);
 
         // Shown in the reward row's place once the reward is taken, so the card keeps its rhythm.
         var collected = Element(won, "Collected", Centre, new Vector2(0, 90), new Vector2(860, 200));
-        Image(collected, "Check", SpriteNames.Check, Centre, new Vector2(-230, 0), new Vector2(110, 110), Palette.Green);
-        Label(collected, "Label", "Coins collected!", Centre, new Vector2(60, 0), new Vector2(520, 110), TypeScale.Heading, Palette.Green,
+        Image(collected, "Check", SpriteNames.Check, Centre, new Vector2(-245, 0), new Vector2(110, 110), Palette.Green);
+        Label(collected, "Label", "Coins collected!", Centre, new Vector2(85, 0), new Vector2(490, 110), TypeScale.Heading, Palette.Green,
             bold: true, outline: 3, alignment: TextAnchor.MiddleLeft);
         collected.SetActive(false);
 
