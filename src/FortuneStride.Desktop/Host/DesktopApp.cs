@@ -153,10 +153,6 @@ public sealed class DesktopApp(DesktopOptions options)
         _audio = audio;
         runtime.AddFrameStartSystem(_window);
         runtime.AddFrameStartSystem(audio);
-        // Start-up's and each scene's first frames' leftovers go back once the scene has settled.
-        var settled = new SettledMemory();
-        runtime.Loader.SceneLoaded += _ => settled.SceneLoaded();
-        runtime.AddFrameStartSystem(settled);
         // The video covers the game: it is the front layer of the input router.
         InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
 
