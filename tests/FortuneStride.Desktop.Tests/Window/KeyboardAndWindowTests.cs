@@ -80,6 +80,11 @@ public sealed class KeyboardAndWindowTests
         // The card's heading, right of its clock, wherever the card's grown height puts it.
         AssertLabelsGrow("DailyReward", 300, 1100, 700, 420);
 
+    [WindowFact]
+    public void At_the_largest_text_size_the_free_coins_step_amounts_grow_and_none_spills_out_of_its_box() =>
+        // The row of amounts under the bar: a soft glow behind the card must not hold them back.
+        AssertLabelsGrow("RewardedVideo", 120, 1290, 840, 120);
+
     /// <summary>The dark ink of the labels in a part of the screen is at least 1.4 times as much at 150 % as at 100 %.</summary>
     private static void AssertLabelsGrow(string scene, int x, int y, int width, int height)
     {

@@ -19,6 +19,7 @@ public sealed class ScreenLayoutTests
     [InlineData(SceneNames.DailyReward, 150)]
     [InlineData(SceneNames.Spin, 100)]
     [InlineData(SceneNames.RewardedVideo, 100)]
+    [InlineData(SceneNames.RewardedVideo, 150)]
     [InlineData(SceneNames.SettingsScene, 100)]
     [InlineData(SceneNames.SettingsScene, 150)]
     [InlineData(SceneNames.Game, 100)]
@@ -87,5 +88,29 @@ public sealed class ScreenLayoutTests
             Assert.True(textBox.X >= imageBox.X + imageBox.Width, $"{holder}/{label} starts at {textBox.X:0}, under its picture up to {imageBox.X + imageBox.Width:0}");
         }
     }
-}
 
+    [Fact]
+    public void Each_step_of_the_free_coins_bar_has_its_coin_just_before_its_own_amount()
+    {
+        using var rig = new ScreenRig().WithConsent().Boot();
+        rig.Open(SceneNames.RewardedVideo);
+        rig.Host.Advance(2);
+        UiRect Box(Graphic g) => UiLayout.ScreenBounds(g.Rect, g.LocalToCanvasMatrix, g.Canvas!);
+
+        var steps = Enumerable.Range(1, 5).Select(i => rig.Scene.Find("Step" + i)!).ToList();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var amount = steps[i].Find("Amount")!.GetComponent<Text>()!;
+            var coin = Box(steps[i].Find("Coin")!.GetComponent<Image>()!);
+            var text = Box(amount);
+            // Flush left, the amount's ink starts where its box does, right after its coin.
+            Assert.Equal(0, amount.HorizontalAlignment);
+            Assert.InRange(text.X - coin.XMax, 0, coin.Width * 0.25f);
+            if (i + 1 < steps.Count)
+            {
+                var next = Box(steps[i + 1].Find("Coin")!.GetComponent<Image>()!);
+                Assert.True(next.X - text.XMax > text.X - coin.XMax, $"step {i + 1}'s amount runs up to step {i + 2}'s coin");
+            }
+        }
+    }
+}
