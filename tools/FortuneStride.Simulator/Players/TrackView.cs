@@ -1,4 +1,5 @@
 using FortuneStride.Game.Run;
+using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Physics;
 
 namespace FortuneStride.Simulator.Players;
@@ -26,6 +27,8 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     private readonly float[] _z = new float[items.Count];
     // Where along the road each item is, kept while its transform reports no move.
     private readonly int[] _zVersion = Enumerable.Repeat(-1, items.Count).ToArray();
+    private readonly GameObject[] _objects = items.Select(i => i.GameObject).ToArray();
+    private readonly Transform[] _transforms = items.Select(i => i.Transform).ToArray();
     private const byte Gone = 0, Money = 1, Trouble = 2, Other = 3;
     public double Seconds { get; internal set; }
 
@@ -74,15 +77,14 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     {
         for (int i = 0; i < _kinds.Length; i++)
         {
-            var item = items[i];
-            if (item.parent is not { ActiveInHierarchy: true })
+            if (items[i].parent is not { ActiveInHierarchy: true })
             {
                 _kinds[i] = Gone;
                 continue;
             }
-            string tag = item.GameObject.Tag;
+            string tag = _objects[i].Tag;
             _kinds[i] = tag == PlayerBehaviorController.MakeRichTag ? Money : tag == PlayerBehaviorController.MakePoorTag ? Trouble : Other;
-            var t = item.Transform;
+            var t = _transforms[i];
             if (_zVersion[i] == t.WorldVersion) continue;
             _ = t.WorldMatrix;
             _z[i] = t.Position.Z;
