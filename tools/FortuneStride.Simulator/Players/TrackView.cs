@@ -28,6 +28,9 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     // Where along the road each item is, kept while its transform reports no move.
     private readonly int[] _zVersion = Enumerable.Repeat(-1, items.Count).ToArray();
     private readonly GameObject[] _objects = items.Select(i => i.GameObject).ToArray();
+    // Whether an item is on the road is asked again only after something was shown or hidden.
+    private readonly GameObject?[] _shownAsked = new GameObject?[items.Count];
+    private int _activationAsked = -1;
     private readonly Transform[] _transforms = items.Select(i => i.Transform).ToArray();
     private const byte Gone = 0, Money = 1, Trouble = 2, Other = 3;
     public double Seconds { get; internal set; }
@@ -75,12 +78,24 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
 
     private void See()
     {
+        int activation = runner.Runtime.ActivationVersion;
+        bool sameShown = activation == _activationAsked;
+        _activationAsked = activation;
         for (int i = 0; i < _kinds.Length; i++)
         {
-            if (items[i].parent is not { ActiveInHierarchy: true })
+            var shown = items[i].parent;
+            if (sameShown && ReferenceEquals(shown, _shownAsked[i]))
             {
-                _kinds[i] = Gone;
-                continue;
+                if (_kinds[i] == Gone) continue;
+            }
+            else
+            {
+                _shownAsked[i] = shown;
+                if (shown is not { ActiveInHierarchy: true })
+                {
+                    _kinds[i] = Gone;
+                    continue;
+                }
             }
             string tag = _objects[i].Tag;
             _kinds[i] = tag == PlayerBehaviorController.MakeRichTag ? Money : tag == PlayerBehaviorController.MakePoorTag ? Trouble : Other;
