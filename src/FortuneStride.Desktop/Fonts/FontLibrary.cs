@@ -11,15 +11,30 @@ namespace FortuneStride.Desktop.Fonts;
 /// worker threads from <see cref="StartPreparing"/>, before the window is even open; an atlas
 /// goes to the graphics device on the window's thread when text first needs it, or when
 /// <see cref="Pump"/> finds it ready, so the first frame waits only for the atlases it draws with.
+/// The large sizes are rasterised only once some text asks for them: a window of the default
+/// size never draws text that large, and their atlases are most of the fonts' memory. Until one
+/// is ready, text that asks for it draws with the nearest atlas that is (unless
+/// <see cref="WaitsForEveryAtlas"/>).
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public static readonly int[] AtlasSizes = [28, 48, 80, 128];
 
+    // Sizes from this index up are rasterised when first asked for.
+    private const int FirstOnDemand = 2;
+
     // Per family, per atlas size.
     private readonly FontAtlasSlot[] _regular = new FontAtlasSlot[AtlasSizes.Length];
     private readonly FontAtlasSlot[] _bold = new FontAtlasSlot[AtlasSizes.Length];
     private Task<(string? Regular, string? Bold)>? _found;
+    private TaskCompletionSource<FontAtlasSlot.Rasterised?>[] _boldWork = [], _regularWork = [];
+    private readonly int[] _boldAsked = new int[AtlasSizes.Length], _regularAsked = new int[AtlasSizes.Length];
+
+    /// <summary>
+    /// True (the default) to wait for the exact atlas text asks for, as runs that save pictures
+    /// must; false in a watched window, where text draws with the nearest ready atlas meanwhile.
+    /// </summary>
+    public bool WaitsForEveryAtlas { get; set; } = true;
 
     public string? RegularPath => Found.Regular;
     public string? BoldPath => Found.Bold;
@@ -33,19 +48,19 @@ public sealed class FontLibrary : IDisposable
         if (_found != null) return;
         var found = new TaskCompletionSource<(string? Regular, string? Bold)>(TaskCreationOptions.RunContinuationsAsynchronously);
         _found = found.Task;
-        var boldAtlases = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
-        var regularAtlases = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
+        var boldAtlases = _boldWork = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
+        var regularAtlases = _regularWork = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
             _bold[i] = new FontAtlasSlot(AtlasSizes[i], bold: true, boldAtlases[i].Task);
             _regular[i] = new FontAtlasSlot(AtlasSizes[i], bold: false, regularAtlases[i].Task);
         }
-        // A thread per family, off the shared pool so nothing queues ahead of them. The title
-        // (bold, large) and the small regular captions are what the splash draws first.
+        // A thread per family, off the shared pool so nothing queues ahead of them; the sizes the
+        // splash draws with come first.
         // Starting a thread waits until it runs (milliseconds on a busy machine): the bold family's
-        // thread starts the regular one, not the window's thread.
-        var regularFamily = Family(bold: false, found, regularAtlases, [0, 1, 2, 3], then: null);
-        Family(bold: true, found, boldAtlases, [3, 2, 1, 0], then: regularFamily).Start();
+        // thread starts the regular one, not the window's thread. The large sizes wait to be asked for.
+        var regularFamily = Family(bold: false, found, regularAtlases, [0, 1], then: null);
+        Family(bold: true, found, boldAtlases, [1, 0], then: regularFamily).Start();
     }
 
     private static Thread Family(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
@@ -69,12 +84,40 @@ public sealed class FontLibrary : IDisposable
             }
             else paths = found.Task.GetAwaiter().GetResult();
             var file = Read(bold ? paths.Bold : paths.Regular);
-            foreach (int i in order)
-            {
-                try { atlases[i].TrySetResult(FontAtlasSlot.Rasterise(file, AtlasSizes[i])); }
-                catch (Exception e) when (e is not OutOfMemoryException) { atlases[i].TrySetResult(null); }
-            }
+            foreach (int i in order) RasteriseInto(atlases[i], file, AtlasSizes[i]);
         }) { IsBackground = true, Name = bold ? "bold font" : "regular font" };
+    }
+
+    private static void RasteriseInto(TaskCompletionSource<FontAtlasSlot.Rasterised?> atlas, (byte[] Bytes, string Type)? file, int size)
+    {
+        try { atlas.TrySetResult(FontAtlasSlot.Rasterise(file, size)); }
+        catch (Exception e) when (e is not OutOfMemoryException) { atlas.TrySetResult(null); }
+    }
+
+    /// <summary>Starts rasterising an on-demand size on a pool thread, the first time it is asked for.</summary>
+    private void Ask(bool bold, int i)
+    {
+        if (i < FirstOnDemand || Interlocked.Exchange(ref (bold ? _boldAsked : _regularAsked)[i], 1) != 0) return;
+        var atlas = (bold ? _boldWork : _regularWork)[i];
+        var found = _found!;
+        Task.Run(() =>
+        {
+            var paths = found.GetAwaiter().GetResult();
+            RasteriseInto(atlas, Read(bold ? paths.Bold : paths.Regular), AtlasSizes[i]);
+        });
+    }
+
+    /// <summary>
+    /// The slot to draw with when slot <paramref name="i"/> is an on-demand size that is not ready:
+    /// the nearest smaller one that is, else the nearest larger one; -1 when none is.
+    /// </summary>
+    private static int NearestReady(FontAtlasSlot[] slots, int i)
+    {
+        for (int j = i - 1; j >= 0; j--)
+            if (slots[j].IsUploaded || slots[j].TryUploadReady()) return j;
+        for (int j = i + 1; j < slots.Length; j++)
+            if (slots[j].IsUploaded || slots[j].TryUploadReady()) return j;
+        return -1;
     }
 
     /// <summary>On the window's thread: makes sure preparing has started (the atlases upload on first use).</summary>
@@ -91,11 +134,8 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with (uploaded now if it was not yet).</summary>
     public FontFace Pick(bool bold, float pixelSize)
     {
-        var slots = bold ? _bold : _regular;
-        if (_found == null) throw new InvalidOperationException("Fonts are not loaded.");
-        for (int i = 0; i < slots.Length; i++)
-            if (AtlasSizes[i] >= pixelSize * 0.95f) return slots[i].Face();
-        return slots[^1].Face();
+        TryPick(bold, pixelSize, wait: true, out var face);
+        return face;
     }
 
     /// <summary>
@@ -108,6 +148,12 @@ public sealed class FontLibrary : IDisposable
         if (_found == null) throw new InvalidOperationException("Fonts are not loaded.");
         int i = 0;
         while (i < slots.Length - 1 && AtlasSizes[i] < pixelSize * 0.95f) i++;
+        Ask(bold, i);
+        if (!slots[i].IsUploaded && !slots[i].TryUploadReady() && i >= FirstOnDemand && !WaitsForEveryAtlas)
+        {
+            int near = NearestReady(slots, i);
+            if (near >= 0) i = near;
+        }
         if (wait || slots[i].IsUploaded || slots[i].TryUploadReady())
         {
             face = slots[i].Face();
@@ -129,14 +175,17 @@ public sealed class FontLibrary : IDisposable
         return false;
     }
 
-    /// <summary>True once every atlas is on the device.</summary>
+    /// <summary>True once every atlas made at start (and every one asked for since) is on the device.</summary>
     public bool AllUploaded
     {
         get
         {
             if (_found == null) return false;
             for (int i = 0; i < _bold.Length; i++)
-                if (!_bold[i].IsUploaded || !_regular[i].IsUploaded) return false;
+            {
+                if (!_bold[i].IsUploaded && (i < FirstOnDemand || _boldAsked[i] != 0)) return false;
+                if (!_regular[i].IsUploaded && (i < FirstOnDemand || _regularAsked[i] != 0)) return false;
+            }
             return true;
         }
     }
@@ -145,6 +194,8 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        // Sizes never asked for have nothing to free.
+        foreach (var atlas in _regularWork.Concat(_boldWork)) atlas.TrySetResult(null);
         foreach (var slot in _regular.Concat(_bold)) slot?.Dispose();
         Array.Clear(_regular);
         Array.Clear(_bold);

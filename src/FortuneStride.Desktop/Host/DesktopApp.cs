@@ -33,6 +33,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private ScreenshotKey? _screenshotKey;
     private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
     private bool _warmedShapesMade;
+    private IPreferenceStore? _store;
     private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
     private const int MinWindowWidth = 180, MinWindowHeight = 320;
@@ -116,6 +117,7 @@ public sealed class DesktopApp(DesktopOptions options)
         _screenshotKey = new ScreenshotKey(dataDir);
         var (store, notice, notificationService, createdDevices, audio) = setUp.GetAwaiter().GetResult();
         runtime.Store = store;
+        _store = store;
         // The benchmark keeps the default window, so its figures compare from run to run.
         if (!benchmark)
         {
@@ -151,10 +153,6 @@ public sealed class DesktopApp(DesktopOptions options)
         _audio = audio;
         runtime.AddFrameStartSystem(_window);
         runtime.AddFrameStartSystem(audio);
-        // Start-up's and each scene's first frames' leftovers go back once the scene has settled.
-        var settled = new SettledMemory();
-        runtime.Loader.SceneLoaded += _ => settled.SceneLoaded();
-        runtime.AddFrameStartSystem(settled);
         // The video covers the game: it is the front layer of the input router.
         InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
 
@@ -258,7 +256,7 @@ public sealed class DesktopApp(DesktopOptions options)
     {
         _audio!.BeginLoading();
         foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
-        _warmUp = SceneWarmUp.Start(SceneNames.Game);
+        _warmUp = SceneWarmUp.Start(_store?.GetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel), SceneNames.Game);
     }
 
     private static void SaveScreenshot(RenderTexture2D target, string path)

@@ -19,14 +19,19 @@ namespace FortuneStride.Desktop.Host;
 /// </summary>
 public static class SceneWarmUp
 {
-    public static Task<IReadOnlyList<(PrimitiveKind Kind, Vector3 Size)>> Start(params string[] scenes) => Task.Factory.StartNew(() =>
+    public static Task<IReadOnlyList<(PrimitiveKind Kind, Vector3 Size)>> Start(params string[] scenes) => Start(null, scenes);
+
+    /// <summary>As <see cref="Start(string[])"/>, with the level the player has selected (levels differ in what they build).</summary>
+    public static Task<IReadOnlyList<(PrimitiveKind Kind, Vector3 Size)>> Start(int? selectedLevel, params string[] scenes) => Task.Factory.StartNew(() =>
     {
         var shapes = new HashSet<(PrimitiveKind Kind, Vector3 Size)>();
         foreach (var name in scenes)
         {
             try
             {
-                var runtime = new GameRuntime(GameScenes.Create(), new MemoryPreferenceStore(),
+                var store = new MemoryPreferenceStore();
+                if (selectedLevel is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
+                var runtime = new GameRuntime(GameScenes.Create(), store,
                     new RaylibInput(DesktopApp.GameWidth, DesktopApp.GameHeight), seed: 1)
                 {
                     RethrowComponentErrors = false,

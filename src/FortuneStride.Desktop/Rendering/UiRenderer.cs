@@ -76,6 +76,8 @@ public sealed class UiRenderer : IFrameLayer
     {
         if (!IsLoaded || _texts == null) return;
         _frame++;
+        // A watched window draws text with the nearest atlas while a large one is being made.
+        Fonts.WaitsForEveryAtlas = !DrawWhatIsReady;
         if (StillPreparing)
         {
             Sprites.Waits = !DrawWhatIsReady;

@@ -147,8 +147,8 @@ public sealed class SettingsSceneBuilder : ISceneBuilder
                 () => access.onTextSizeClick(index));
             buttons[i] = button.GetComponent<Image>();
             // The chosen size carries a tick as well as its colour.
-            marks[i] = Image(button.GameObject, "Chosen", SpriteNames.Check, new Vector2(0, 0.5f), new Vector2(40, 4), new Vector2(44, 44)).GameObject;
-            Label(button.GameObject, "Label", text, Centre, new Vector2(18, 4), new Vector2(buttonW - 84, buttonH - 16), TypeScale.Body,
+            marks[i] = Image(button.GameObject, "Chosen", SpriteNames.Check, new Vector2(0, 0.5f), new Vector2(32, 4), new Vector2(36, 36)).GameObject;
+            Label(button.GameObject, "Label", text, Centre, new Vector2(20, 4), new Vector2(buttonW - 84, buttonH - 16), TypeScale.Body,
                 bold: true, outline: 3);
         }
         access.textSizeMarks = marks;

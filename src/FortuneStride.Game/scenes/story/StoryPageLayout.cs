@@ -65,9 +65,10 @@ public static class StoryPageLayout
         // enough to show an even border round the picture.
         var frame = Image(page, $"Frame{index}", SpriteNames.Panel, Centre, at, new Vector2(FrameSize + 40, FrameSize + 40), type: ImageType.Sliced).GameObject;
         var picture = Image(frame, "Picture", StoryContent.PanelSprite(index), Centre, Vector2.Zero, new Vector2(FrameSize, FrameSize));
-        var band = Image(frame, "Caption", SpriteNames.PanelDark, Bottom, new Vector2(0, 46), new Vector2(FrameSize - 20, 64),
+        var band = Image(frame, "Caption", SpriteNames.PanelDark, Bottom, new Vector2(0, 46), new Vector2(FrameSize, 64),
             Color.White.WithAlpha(0.92f), ImageType.Sliced).GameObject;
-        var label = Label(band, "Text", "", Centre, new Vector2(0, 1), new Vector2(FrameSize - 44, 52), TypeScale.Small, bold: true);
+        // Clear of the band's round ends, where larger text would run onto the edge.
+        var label = Label(band, "Text", "", Centre, new Vector2(0, 1), new Vector2(FrameSize - 60, 52), TypeScale.Small, bold: true);
         frame.AddComponent<StoryCaption>(s => { s.frame = picture; s.label = label; s.captions = captions; });
         return picture;
     }
