@@ -47,7 +47,7 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         var sparkles = new List<RectTransform>();
         // The sparkles twinkle together: they fade in and out as one group, tinted gold.
         var twinkle = Stretched(canvas, "Sparkles");
-        foreach (var (x, y, size) in new[] { (-300f, 470f, 90f), (290f, 420f, 70f), (-260f, 60f, 60f), (310f, 110f, 84f) })
+        foreach (var (x, y, size) in new[] { (-300f, 470f, 90f), (300f, 480f, 70f), (-270f, 10f, 60f), (320f, 30f, 84f) })
             sparkles.Add(Image(twinkle, "Sparkle", SpriteNames.Sparkle, Centre, new Vector2(x, y), new Vector2(size, size),
                 Palette.GoldLight).GameObject.GetComponent<RectTransform>()!);
         twinkle.AddComponent<FadeEffectForSelfPlusChild>(f =>
@@ -60,9 +60,14 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         });
 
         // The amount inside the gift, shown once it is opened.
-        var amount = Label(canvas, "RewardAmount", "50", Centre, new Vector2(70, 250), new Vector2(520, 220), TypeScale.Display + 40,
+        var amount = Label(canvas, "RewardAmount", "50", Centre, new Vector2(0, 250), new Vector2(520, 220), TypeScale.Display + 40,
             Palette.Gold, bold: true, outline: 9);
-        Image(amount.GameObject, "Coin", SpriteNames.Coin, Centre, new Vector2(-330, 0), new Vector2(200, 200));
+        var coin = Image(amount.GameObject, "Coin", SpriteNames.Coin, Centre, new Vector2(-330, 0), new Vector2(200, 200));
+        amount.GameObject.AddComponent<AmountBesideIcon>(a =>
+        {
+            a.amount = amount;
+            a.icon = coin.GameObject.GetComponent<RectTransform>();
+        });
         amount.GameObject.SetActive(false);
         screen.rvtxt = amount;
 

@@ -113,4 +113,34 @@ public sealed class ScreenLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(50, 100)]
+    [InlineData(50, 150)]
+    [InlineData(5000, 100)]
+    [InlineData(5000, 150)]
+    public void The_daily_gift_s_coin_and_amount_are_centred_as_a_pair(int reward, int textSize)
+    {
+        using var rig = new ScreenRig().WithConsent().With(PrefKeys.TextSize, textSize).Boot();
+        FortuneStride.Game.Run.GameManager.currentReward = reward;
+        rig.Open(SceneNames.DailyReward, DailyRewardSceneBuilder.ScreenObject);
+        var screen = rig.One<FortuneStride.Game.Rewards.DailyRewardScene>();
+        screen.onClamButtonClick();
+        rig.Host.Frames(1);
+
+        var amount = screen.rvtxt!;
+        var coin = amount.GameObject.Find("Coin")!.GetComponent<Image>()!;
+        var canvas = amount.Canvas!;
+        float scale = canvas.PixelRect.Width / 1080f;
+        var text = UiLayout.ScreenBounds(amount.Rect, amount.LocalToCanvasMatrix, canvas);
+        var picture = UiLayout.ScreenBounds(coin.Rect, coin.LocalToCanvasMatrix, canvas);
+        float left = (picture.X - canvas.PixelRect.X) / scale, right = (text.XMax - canvas.PixelRect.X) / scale;
+
+        // Set flush left in a box as wide as its digits, the amount's ink fills the box's width.
+        Assert.Equal(0, amount.HorizontalAlignment);
+        Assert.InRange(text.Width / scale, 0, amount.Value.Length * amount.FontSize * textSize / 100f * 0.75f);
+        Assert.InRange(text.X - picture.XMax, 0, picture.Width / 4);
+        Assert.InRange((left + right) / 2, 540 - 2, 540 + 2);
+        Assert.True(left >= Margin && right <= 1080 - Margin, $"the pair spans {left:0} to {right:0}");
+    }
 }
