@@ -7,6 +7,7 @@ using FortuneStride.Game.Services;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using static FortuneStride.Game.Scenes.SceneUi;
+using StoredSettings = FortuneStride.Game.Profile.Settings;
 
 namespace FortuneStride.Game.Scenes;
 
@@ -72,12 +73,7 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
             d.BobHeight = 12f;
         });
 
-        var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, -300), new Vector2(920, 330), type: ImageType.Sliced).GameObject;
-        Image(card, "Clock", SpriteNames.Clock, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(150, 150));
-        Label(card, "Heading", "A free gift every 4 hours", Centre, new Vector2(80, 40), new Vector2(640, 80), TypeScale.Heading - 10,
-            Palette.Ink, bold: true);
-        Label(card, "Hint", "Claim it, then come back for the next one", Centre, new Vector2(80, -40), new Vector2(640, 60),
-            TypeScale.Caption, Palette.InkSoft);
+        Card(canvas, StoredSettings.textSize / 100f);
 
         var claim = Button(canvas, "Claim", DailyRewardScene.ClaimText, SpriteNames.ButtonGreen, Bottom, new Vector2(0, 300),
             new Vector2(700, 200), screen.onClamButtonClick, TypeScale.Title);
@@ -96,5 +92,29 @@ public sealed class DailyRewardSceneBuilder : ISceneBuilder
         RewardScreenKit.CloseOnBack(dialog, close);
 
         screen.ps = RewardScreenKit.CoinBurst(scene, "ClaimBurst", 0.5f, 0.64f, 90);
+    }
+
+    /// <summary>
+    /// The card with the clock, its heading and its hint. A label only grows as far as its box, so
+    /// the boxes are as tall as the player's text size needs (both lines take two rows at the
+    /// larger sizes), and the card grows downwards round them, its top kept clear of the gift.
+    /// </summary>
+    private static void Card(GameObject canvas, float textScale)
+    {
+        const int headingSize = TypeScale.Heading - 10;
+        const float width = 680, textX = 100, gap = 16, padding = 32, top = -135;
+        int lines = textScale > 1f ? 2 : 1;
+        float LineBox(int size) => MathF.Ceiling(size * textScale * (1 + (lines - 1) * 1.15f) + 12);
+        float headingH = LineBox(headingSize), hintH = LineBox(TypeScale.Caption);
+        float height = MathF.Max(330, headingH + gap + hintH + 2 * padding);
+
+        var card = Image(canvas, "Card", SpriteNames.Panel, Centre, new Vector2(0, top - height / 2), new Vector2(920, height),
+            type: ImageType.Sliced).GameObject;
+        Image(card, "Clock", SpriteNames.Clock, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(150, 150));
+        float textTop = (headingH + gap + hintH) / 2;
+        Label(card, "Heading", "A free gift every 4 hours", Centre, new Vector2(textX, textTop - headingH / 2), new Vector2(width, headingH),
+            headingSize, Palette.Ink, bold: true);
+        Label(card, "Hint", "Claim it, then come back for the next one", Centre, new Vector2(textX, textTop - headingH - gap - hintH / 2),
+            new Vector2(width, hintH), TypeScale.Caption, Palette.InkSoft);
     }
 }

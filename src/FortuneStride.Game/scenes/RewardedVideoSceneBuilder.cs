@@ -67,10 +67,12 @@ public sealed class RewardedVideoSceneBuilder : ISceneBuilder
             if (step < RewadedScene.CycleLength)
                 Image(bar, "Notch" + step, SpriteNames.White, Centre, new Vector2(x, 0), new Vector2(6, 58), Palette.PanelDarkEdge.WithAlpha(0.7f));
             float chipX = x - BarWidth / (2f * RewadedScene.CycleLength);
-            var chip = Element(card, "Step" + step, Centre, new Vector2(chipX, -140), new Vector2(150, 70));
-            Image(chip, "Coin", SpriteNames.Coin, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(52, 52));
+            // The coin leads its own amount, which starts right after it; the gap to the next step is wider.
+            var chip = Element(card, "Step" + step, Centre, new Vector2(chipX, -160), new Vector2(136, 70));
+            Image(chip, "Coin", SpriteNames.Coin, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(44, 44));
             Label(chip, "Amount", (RewadedScene.StepCoins * step).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Centre, new Vector2(14, 0), new Vector2(100, 60), TypeScale.Caption, Palette.Ink, bold: true);
+                new Vector2(1, 0.5f), new Vector2(-43, 0), new Vector2(86, 68), TypeScale.Caption, Palette.Ink, bold: true,
+                alignment: TextAnchor.MiddleLeft);
         }
 
         var watch = Button(canvas, "WatchVideo", "WATCH VIDEO", SpriteNames.ButtonGreen, Bottom, new Vector2(0, 300), new Vector2(720, 200),

@@ -23,8 +23,11 @@ public sealed class GameRuntime
     /// <summary>Changes whenever an object moves to another parent (caches of what lies above an object watch it).</summary>
     internal int HierarchyVersion;
 
-    /// <summary>Changes whenever an object is shown, hidden, destroyed or moved to another parent.</summary>
-    internal int ActivationVersion;
+    /// <summary>
+    /// Changes whenever an object is shown, hidden, destroyed or moved to another parent: while it
+    /// stays, every object's <see cref="GameObject.ActiveInHierarchy"/> stays.
+    /// </summary>
+    public int ActivationVersion { get; internal set; }
 
     public GameRuntime(SceneCatalog catalog, IPreferenceStore store, IInput input, int? seed = null)
     {

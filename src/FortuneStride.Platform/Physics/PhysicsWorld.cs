@@ -204,7 +204,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// out by the parent's world matrix (kept, and shared by the siblings) and its largest stretch.
     /// The same point as the exact volume's centre up to rounding, which the margin covers.
     /// </summary>
-    private static void BoundsFromParent(Collider c)
+    // Siblings moved together come one after another: the parent's stretch is worked out once.
+    private Transform? _stretchOf;
+    private int _stretchVersion;
+    private float _stretch;
+
+    private void BoundsFromParent(Collider c)
     {
         var transform = c.Transform;
         if (c.ReachLocalVersion != transform.LocalVersion || c.ReachLocalVersion < 0)
@@ -219,7 +224,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             var m = parent.WorldMatrix;
             center = Vector3.Transform(center, m);
-            reach *= Stretch(m);
+            if (!ReferenceEquals(_stretchOf, parent) || _stretchVersion != parent.WorldVersion)
+            {
+                _stretch = Stretch(m);
+                _stretchOf = parent;
+                _stretchVersion = parent.WorldVersion;
+            }
+            reach *= _stretch;
         }
         var r = new Vector3(reach);
         SetBounds(c, center - r, center + r);

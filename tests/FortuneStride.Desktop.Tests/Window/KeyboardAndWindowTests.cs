@@ -71,18 +71,32 @@ public sealed class KeyboardAndWindowTests
     }
 
     [WindowFact]
-    public void At_the_largest_text_size_the_settings_labels_grow_and_none_spills_out_of_its_box()
+    public void At_the_largest_text_size_the_settings_labels_grow_and_none_spills_out_of_its_box() =>
+        // The row labels, in the column between the icons and the switches.
+        AssertLabelsGrow("SettingsScene", 260, 260, 560, 1300);
+
+    [WindowFact]
+    public void At_the_largest_text_size_the_daily_reward_card_s_lines_grow_and_none_spills_out_of_its_box() =>
+        // The card's heading, right of its clock, wherever the card's grown height puts it.
+        AssertLabelsGrow("DailyReward", 300, 1100, 700, 420);
+
+    [WindowFact]
+    public void At_the_largest_text_size_the_free_coins_step_amounts_grow_and_none_spills_out_of_its_box() =>
+        // The row of amounts under the bar: a soft glow behind the card must not hold them back.
+        AssertLabelsGrow("RewardedVideo", 120, 1290, 840, 120);
+
+    /// <summary>The dark ink of the labels in a part of the screen is at least 1.4 times as much at 150 % as at 100 %.</summary>
+    private static void AssertLabelsGrow(string scene, int x, int y, int width, int height)
     {
         int Ink(string size, out string output)
         {
             using var dir = new TempFolder();
-            string png = dir.File("settings.png");
-            var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", dir.File("data"), "--scene", "SettingsScene",
+            string png = dir.File("screen.png");
+            var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", dir.File("data"), "--scene", scene,
                 "--text-size", size, "--screenshot", png, "--exit-after", "1.5");
             Assert.True(run.ExitCode == 0, run.Output + run.Errors);
             output = run.Output;
-            // The dark ink of the row labels, in the column between the icons and the switches.
-            return PngImage.Load(png).Count(260, 260, 560, 1300, c => c.R < 70 && c.G < 50 && c.B < 110);
+            return PngImage.Load(png).Count(x, y, width, height, c => c.R < 70 && c.G < 50 && c.B < 110);
         }
 
         int normal = Ink("100", out string normalLog);

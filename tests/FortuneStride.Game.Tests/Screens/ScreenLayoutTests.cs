@@ -16,8 +16,10 @@ public sealed class ScreenLayoutTests
     [InlineData(SceneNames.PlayerHouse, 100)]
     [InlineData(SceneNames.PlayerHouse, 150)]
     [InlineData(SceneNames.DailyReward, 100)]
+    [InlineData(SceneNames.DailyReward, 150)]
     [InlineData(SceneNames.Spin, 100)]
     [InlineData(SceneNames.RewardedVideo, 100)]
+    [InlineData(SceneNames.RewardedVideo, 150)]
     [InlineData(SceneNames.SettingsScene, 100)]
     [InlineData(SceneNames.SettingsScene, 150)]
     [InlineData(SceneNames.Game, 100)]
@@ -47,6 +49,7 @@ public sealed class ScreenLayoutTests
     [InlineData(SceneNames.PlayerHouse, "Item0", 150)]
     [InlineData(SceneNames.Spin, "Spin", 100)]
     [InlineData(SceneNames.Spin, "Spin", 150)]
+    [InlineData(SceneNames.DailyReward, "Card", 150)]
     public void Labels_stacked_on_a_card_or_button_keep_to_rows_of_their_own(string scene, string holder, int textSize)
     {
         // Larger text fills its box, so boxes that overlap are text that runs together.
@@ -85,5 +88,29 @@ public sealed class ScreenLayoutTests
             Assert.True(textBox.X >= imageBox.X + imageBox.Width, $"{holder}/{label} starts at {textBox.X:0}, under its picture up to {imageBox.X + imageBox.Width:0}");
         }
     }
-}
 
+    [Fact]
+    public void Each_step_of_the_free_coins_bar_has_its_coin_just_before_its_own_amount()
+    {
+        using var rig = new ScreenRig().WithConsent().Boot();
+        rig.Open(SceneNames.RewardedVideo);
+        rig.Host.Advance(2);
+        UiRect Box(Graphic g) => UiLayout.ScreenBounds(g.Rect, g.LocalToCanvasMatrix, g.Canvas!);
+
+        var steps = Enumerable.Range(1, 5).Select(i => rig.Scene.Find("Step" + i)!).ToList();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var amount = steps[i].Find("Amount")!.GetComponent<Text>()!;
+            var coin = Box(steps[i].Find("Coin")!.GetComponent<Image>()!);
+            var text = Box(amount);
+            // Flush left, the amount's ink starts where its box does, right after its coin.
+            Assert.Equal(0, amount.HorizontalAlignment);
+            Assert.InRange(text.X - coin.XMax, 0, coin.Width * 0.25f);
+            if (i + 1 < steps.Count)
+            {
+                var next = Box(steps[i + 1].Find("Coin")!.GetComponent<Image>()!);
+                Assert.True(next.X - text.XMax > text.X - coin.XMax, $"step {i + 1}'s amount runs up to step {i + 2}'s coin");
+            }
+        }
+    }
+}

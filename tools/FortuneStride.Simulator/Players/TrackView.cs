@@ -1,4 +1,5 @@
 using FortuneStride.Game.Run;
+using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Physics;
 
 namespace FortuneStride.Simulator.Players;
@@ -26,6 +27,11 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     private readonly float[] _z = new float[items.Count];
     // Where along the road each item is, kept while its transform reports no move.
     private readonly int[] _zVersion = Enumerable.Repeat(-1, items.Count).ToArray();
+    private readonly GameObject[] _objects = items.Select(i => i.GameObject).ToArray();
+    // Whether an item is on the road is asked again only after something was shown or hidden.
+    private readonly GameObject?[] _shownAsked = new GameObject?[items.Count];
+    private int _activationAsked = -1;
+    private readonly Transform[] _transforms = items.Select(i => i.Transform).ToArray();
     private const byte Gone = 0, Money = 1, Trouble = 2, Other = 3;
     public double Seconds { get; internal set; }
 
@@ -72,17 +78,28 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
 
     private void See()
     {
+        int activation = runner.Runtime.ActivationVersion;
+        bool sameShown = activation == _activationAsked;
+        _activationAsked = activation;
         for (int i = 0; i < _kinds.Length; i++)
         {
-            var item = items[i];
-            if (item.parent is not { ActiveInHierarchy: true })
+            var shown = items[i].parent;
+            if (sameShown && ReferenceEquals(shown, _shownAsked[i]))
             {
-                _kinds[i] = Gone;
-                continue;
+                if (_kinds[i] == Gone) continue;
             }
-            string tag = item.GameObject.Tag;
+            else
+            {
+                _shownAsked[i] = shown;
+                if (shown is not { ActiveInHierarchy: true })
+                {
+                    _kinds[i] = Gone;
+                    continue;
+                }
+            }
+            string tag = _objects[i].Tag;
             _kinds[i] = tag == PlayerBehaviorController.MakeRichTag ? Money : tag == PlayerBehaviorController.MakePoorTag ? Trouble : Other;
-            var t = item.Transform;
+            var t = _transforms[i];
             if (_zVersion[i] == t.WorldVersion) continue;
             _ = t.WorldMatrix;
             _z[i] = t.Position.Z;
