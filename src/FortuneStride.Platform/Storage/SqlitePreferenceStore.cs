@@ -14,10 +14,6 @@ namespace FortuneStride.Platform.Storage;
 /// </summary>
 public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 {
-    private const string UpsertSql =
-        "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
-        "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-
     private readonly LogSink? _log;
     private readonly PreferenceStoreOptions _options;
 
@@ -199,29 +195,28 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
                 SidecarPermissions.MatchDatabase(FilePath);
             }
             connection = ProfileDatabase.OpenWriter(FilePath);
-            using (var tx = connection.BeginTransaction())
-            {
-                using var clear = connection.CreateCommand();
-                clear.Transaction = tx;
-                clear.CommandText = "DELETE FROM prefs";
-                clear.ExecuteNonQuery();
-                using var insert = CreateUpsert(connection);
-                insert.Transaction = tx;
-                foreach (var (key, value) in Values)
-                {
-                    Bind(insert, key, value);
-                    insert.ExecuteNonQuery();
-                }
-                tx.Commit();
-            }
             Attach(connection);
+            var statements = _statements!;
+            statements.Begin();
+            try
+            {
+                statements.DeleteAll();
+                foreach (var (key, value) in Values) statements.Upsert(key, value);
+                statements.Commit();
+            }
+            catch
+            {
+                TryRollback(statements);
+                throw;
+            }
             _unsaved.Clear();
             _unsavedDeleteAll = false;
             Recovered();
         }
         catch (Exception e) when (IsWriteFailure(e) || e is ProfileDamagedException)
         {
-            connection?.Dispose();
+            if (_connection is null) connection?.Dispose();
+            else Detach();
             Failed(e);
         }
     }
@@ -230,25 +225,6 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         if (value is { } v) _statements!.Upsert(key, v);
         else _statements!.Delete(key);
-    }
-
-    private static void Bind(SqliteCommand upsert, string key, in PrefValue value)
-    {
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = PrefEncoding.TypeName(value.Type);
-        upsert.Parameters[2].Value = PrefEncoding.Encode(value);
-    }
-
-    private static SqliteCommand CreateUpsert(SqliteConnection connection)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = UpsertSql;
-        command.Parameters.Add("$key", SqliteType.Text);
-        command.Parameters.Add("$type", SqliteType.Text);
-        // No declared type: an int binds as INTEGER, a float as REAL, a string as TEXT.
-        command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        command.Prepare();
-        return command;
     }
 
     private void Attach(SqliteConnection connection)
