@@ -49,13 +49,14 @@ public sealed class Transform
 
     private ITransformWatcher? _watchers;
 
-    internal void Watch(ITransformWatcher watcher)
+    /// <summary>Tells <paramref name="watcher"/> of every move from now on (a watcher watches one transform at a time).</summary>
+    public void Watch(ITransformWatcher watcher)
     {
         watcher.NextWatcher = _watchers;
         _watchers = watcher;
     }
 
-    internal void Unwatch(ITransformWatcher watcher)
+    public void Unwatch(ITransformWatcher watcher)
     {
         if (_watchers == watcher) { _watchers = watcher.NextWatcher; watcher.NextWatcher = null; return; }
         for (var w = _watchers; w != null; w = w.NextWatcher)

@@ -26,6 +26,8 @@ public abstract class Collider : Component, ITransformWatcher
     internal int JoinedStep;
     internal TriggerGrid.Cells Cells;
     internal int Mark;
+    // Counts the times the grid filed it, so its entries from an earlier filing are known as old.
+    internal int Filing;
     // World-aligned bounds the grid files the collider under, widened by a margin: from the exact
     // shape, or, for a collider that moved far from every body, from a ball that surely holds it.
     internal Vector3 BoundsMin, BoundsMax;
