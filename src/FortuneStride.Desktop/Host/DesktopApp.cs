@@ -29,6 +29,7 @@ public sealed class DesktopApp(DesktopOptions options)
     public const int WindowHeight = 960;
     public const string Title = "Fortune Stride";
     private const int BenchmarkWarmupFrames = 30;
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
     private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
@@ -163,6 +164,7 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldLayer(world),
             ui,
             new WorldOverlayLayer(world),
+            new LoadingScreen(ui.Fonts),
             new SimulatedVideoLayer(devices.Ads, ui.Fonts),
             new StatusBanner(notice, store, ui.Fonts),
             new ReplayBanner(replays, ui.Fonts),
@@ -174,6 +176,9 @@ public sealed class DesktopApp(DesktopOptions options)
         runtime.Renderer = renderer;
         // Rings of each thickness a scene uses are made as it loads, not in its first frames.
         runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
+        // A level is built over a few frames behind a loading bar, a slice of each frame at most,
+        // so no frame carries the whole build and the first calls of its thousands of objects.
+        runtime.Loader.StepBudget = LoadSlice;
 
         int exitCode = 0;
         try
@@ -339,8 +344,10 @@ public sealed class DesktopApp(DesktopOptions options)
         _warmUp?.Wait();
         MakeWarmedShapes();
         runtime.Loader.LoadScene(scene);
+        int loadingFrames = 0;
         for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (runtime.Loader.Loading != null) loadingFrames++;
             var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
             runtime.MakeCurrent();
@@ -353,7 +360,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         double ratio = after.Mean > 0 ? during.Max / after.Mean : double.NaN;
         Console.WriteLine(FormattableString.Invariant(
-            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame"));
+            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame; the loading bar showed for {loadingFrames} frames"));
     }
 
     /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>

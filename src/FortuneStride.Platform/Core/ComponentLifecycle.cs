@@ -18,8 +18,9 @@ public sealed class ComponentLifecycle
     private readonly List<Component?> _lateUpdating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<Component> _built = new();
+    private List<Component> _built = new();
     private int _buildDepth;
+    private int _nextStart;
     private int _holes;
     private int _active;
 
@@ -59,12 +60,46 @@ public sealed class ComponentLifecycle
         var batch = _built.ToArray();
         _built.Clear();
         foreach (var c in batch) c.AwaitingBuild = false;
-        foreach (var c in batch)
+        foreach (var c in batch) WakeBuilt(c);
+    }
+
+    private void WakeBuilt(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken) Wake(c);
+        if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+    }
+
+    /// <summary>
+    /// Opens a build whose components are collected into <paramref name="batch"/>, apart from any
+    /// build the running scene has open, so a scene can be built a piece at a time between frames.
+    /// Returns what <see cref="ResumeBuild"/> needs to put things back.
+    /// </summary>
+    internal (List<Component> Built, int Depth) BuildInto(List<Component> batch)
+    {
+        var saved = (_built, _buildDepth);
+        _built = batch;
+        _buildDepth = 1;
+        return saved;
+    }
+
+    internal void ResumeBuild((List<Component> Built, int Depth) saved) => (_built, _buildDepth) = saved;
+
+    /// <summary>
+    /// The end of a build collected by <see cref="BuildInto"/>, a piece at a time: creates and
+    /// activates the batch's components from <paramref name="next"/> on, in order, as
+    /// <see cref="EndBuild"/> does, until <paramref name="stop"/> says so. Returns the next one to do.
+    /// </summary>
+    internal int WakeBuilt(List<Component> batch, int next, Func<bool> stop)
+    {
+        if (next == 0)
+            foreach (var c in batch) c.AwaitingBuild = false;
+        while (next < batch.Count)
         {
-            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
-            if (!c.Awoken) Wake(c);
-            if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+            WakeBuilt(batch[next++]);
+            if (stop()) break;
         }
+        return next;
     }
 
     internal void Added(Component c)
@@ -222,20 +257,34 @@ public sealed class ComponentLifecycle
         _runtime.Tweens.KillOwnedBy(go);
     }
 
-    internal void RunStarts()
+    internal void RunStarts() => RunStarts(static () => false);
+
+    /// <summary>
+    /// Gives the components waiting for their first frame their Start, in the order they became
+    /// active. When <paramref name="stop"/> says so after a Start, the rest wait for the next call
+    /// (before any other component work); returns whether every one has had its Start.
+    /// </summary>
+    internal bool RunStarts(Func<bool> stop)
     {
-        if (_pendingStart.Count == 0) return;
-        _startBatch.AddRange(_pendingStart);
-        _pendingStart.Clear();
-        for (int i = 0; i < _startBatch.Count; i++)
+        if (_startBatch.Count == 0)
         {
-            var c = _startBatch[i];
+            if (_pendingStart.Count == 0) return true;
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            _nextStart = 0;
+        }
+        while (_nextStart < _startBatch.Count)
+        {
+            var c = _startBatch[_nextStart++];
             if (c.Started || !c.EnabledCalled) continue;
             c.Started = true;
             try { c.Start(); }
             catch (Exception e) { _runtime.ReportError(e, $"{c}.Start"); }
+            if (_nextStart < _startBatch.Count && stop()) return false;
         }
         _startBatch.Clear();
+        _nextStart = 0;
+        return true;
     }
 
     internal void RunUpdates()
