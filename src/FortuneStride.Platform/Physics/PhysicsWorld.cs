@@ -72,7 +72,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _colliders.Add(c);
         _membershipChanged = true;
         c.World = this;
-        c.Transform.Watch(c);
+        c.Transform.Watch(c.Watcher);
         c.Moved = false;
         Moved(c);
     }
@@ -103,7 +103,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.BodyKnown = false;
         c.World = null;
         c.Moved = false;
-        c.Transform.Unwatch(c);
+        c.Transform.Unwatch(c.Watcher);
         _grid.Remove(c);
         _contacts.Forget(c);
         _membershipChanged = true;
