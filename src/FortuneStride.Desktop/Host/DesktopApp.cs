@@ -29,6 +29,7 @@ public sealed class DesktopApp(DesktopOptions options)
     public const int WindowHeight = 960;
     public const string Title = "Fortune Stride";
     private const int BenchmarkWarmupFrames = 30;
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
     private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
@@ -141,6 +142,7 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldLayer(world),
             ui,
             new WorldOverlayLayer(world),
+            new LoadingScreen(ui.Fonts),
             new SimulatedVideoLayer(devices.Ads, ui.Fonts),
             new StatusBanner(started.Notice, store, ui.Fonts),
             new ReplayBanner(replays, ui.Fonts),
@@ -153,6 +155,9 @@ public sealed class DesktopApp(DesktopOptions options)
         // Rings of each thickness a scene uses are made as it loads, not in its first frames.
         world.Prepare(runtime);
         runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
+        // A level is built over a few frames behind a loading bar, a slice of each frame at most,
+        // so no frame carries the whole build and the first calls of its thousands of objects.
+        runtime.Loader.StepBudget = LoadSlice;
 
         int exitCode = 0;
         try
@@ -219,7 +224,7 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 presented = true;
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
-                AfterFirstFrame();
+                AfterFirstFrame(runtime);
             }
             if (exiting) break;
         }
@@ -230,11 +235,14 @@ public sealed class DesktopApp(DesktopOptions options)
     /// The splash is on screen: now the sounds are made, and what later scenes draw with is built
     /// and warmed up, so the first level does not compile shaders or code in its first frames.
     /// </summary>
-    private void AfterFirstFrame()
+    private void AfterFirstFrame(GameRuntime runtime)
     {
         WindowIcon.Apply();
         _audio!.BeginLoading();
         foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+        // A game that opens on the level has just built it, selected level and all: a private copy
+        // would compile nothing new and only hold another scene's worth of memory.
+        if (runtime.ActiveScene?.Name == SceneNames.Game) return;
         _warmUp = SceneWarmUp.Start(_store?.GetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel), SceneNames.Game);
     }
 
@@ -258,7 +266,7 @@ public sealed class DesktopApp(DesktopOptions options)
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
             // As after the splash's first frame in a normal start.
-            if (i == 1) AfterFirstFrame();
+            if (i == 1) AfterFirstFrame(runtime);
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -318,8 +326,10 @@ public sealed class DesktopApp(DesktopOptions options)
         _warmUp?.Wait();
         MakeWarmedShapes();
         runtime.Loader.LoadScene(scene);
+        int loadingFrames = 0;
         for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (runtime.Loader.Loading != null) loadingFrames++;
             var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
             runtime.MakeCurrent();
@@ -332,7 +342,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         double ratio = after.Mean > 0 ? during.Max / after.Mean : double.NaN;
         Console.WriteLine(FormattableString.Invariant(
-            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame"));
+            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame; the loading bar showed for {loadingFrames} frames"));
     }
 
     /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>

@@ -10,6 +10,8 @@ namespace FortuneStride.Desktop.Rendering;
 /// </summary>
 public sealed class LayeredRenderer(GameScreen screen, IFrameLayer[] layers, int layoutWidth, int layoutHeight) : IFrameRenderer
 {
+    private readonly LoadingScreen? _loading = layers.OfType<LoadingScreen>().FirstOrDefault();
+
     public IFrameLayer[] Layers => layers;
 
     /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks when the last frame's drawing began.</summary>
@@ -23,6 +25,13 @@ public sealed class LayeredRenderer(GameScreen screen, IFrameLayer[] layers, int
         AllocatedBeforeDraw = GC.GetAllocatedBytesForCurrentThread();
         DrawStartedTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         screen.Begin();
+        // A frame held for a scene's activation has no scene to draw: the last picture stays under the loading bar.
+        if (_loading != null && runtime.Loader.IsActivating)
+        {
+            _loading.DrawHeld(runtime, layoutWidth, layoutHeight);
+            screen.End();
+            return;
+        }
         Raylib.ClearBackground(Color.Black);
         foreach (var layer in layers) layer.Draw(runtime, layoutWidth, layoutHeight);
         screen.End();

@@ -16,7 +16,7 @@ public static class GameScenes
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog { RunServices = StartupServices.Build };
-        foreach (var builder in Builders()) catalog.Add(new WithPressEffects(builder));
+        foreach (var builder in Builders()) catalog.Add(WithPressEffects.Around(builder));
         return catalog;
     }
 

@@ -16,6 +16,15 @@ public sealed class WithPressEffects(ISceneBuilder inner) : ISceneBuilder
     public void Build(Scene scene)
     {
         inner.Build(scene);
+        AddToAll(scene);
+    }
+
+    /// <summary>Wraps <paramref name="inner"/>, keeping its ability to build in steps.</summary>
+    public static ISceneBuilder Around(ISceneBuilder inner) =>
+        inner is ISteppedSceneBuilder stepped ? new WithPressEffectsInSteps(stepped) : new WithPressEffects(inner);
+
+    public static void AddToAll(Scene scene)
+    {
         foreach (var button in scene.FindAll<Button>())
             AddTo(button.GameObject);
     }

@@ -10,13 +10,17 @@ namespace FortuneStride.Platform.Core;
 public sealed class ComponentLifecycle
 {
     private readonly GameRuntime _runtime;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> s_frameCalls = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameCallSet> s_frameCalls = new();
+    // Components come in runs of one type (a scene's meshes, a patch's volumes): the last answer is kept.
+    private Type? _lastType;
+    private FrameCallSet _lastCalls;
     private readonly List<Component?> _updating = new();
     private readonly List<Component?> _lateUpdating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<Component> _built = new();
+    private List<Component> _built = new();
     private int _buildDepth;
+    private int _nextStart;
     private int _holes;
     private int _active;
 
@@ -25,14 +29,23 @@ public sealed class ComponentLifecycle
     /// <summary>Number of active components that get frame calls.</summary>
     public int ActiveCount => _active;
 
-    /// <summary>Which of the per-frame calls a component type declares itself (the base ones do nothing).</summary>
-    private static (bool Update, bool LateUpdate) FrameCalls(Type type) => s_frameCalls.GetOrAdd(type, static t =>
+    /// <summary>Which of the frame's calls a component type declares itself (the base ones do nothing).</summary>
+    private readonly record struct FrameCallSet(bool Update, bool LateUpdate, bool Start);
+
+    private FrameCallSet FrameCalls(Type type)
     {
-        const System.Reflection.BindingFlags flags =
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        bool Own(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        return (Own(nameof(Component.Update)), Own(nameof(Component.LateUpdate)));
-    });
+        if (ReferenceEquals(type, _lastType)) return _lastCalls;
+        var calls = s_frameCalls.GetOrAdd(type, static t =>
+        {
+            const System.Reflection.BindingFlags flags =
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            bool Own(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            return new FrameCallSet(Own(nameof(Component.Update)), Own(nameof(Component.LateUpdate)), Own(nameof(Component.Start)));
+        });
+        _lastType = type;
+        _lastCalls = calls;
+        return calls;
+    }
 
     /// <summary>
     /// While building, components are collected and get no calls; when the outermost build ends,
@@ -47,12 +60,46 @@ public sealed class ComponentLifecycle
         var batch = _built.ToArray();
         _built.Clear();
         foreach (var c in batch) c.AwaitingBuild = false;
-        foreach (var c in batch)
+        foreach (var c in batch) WakeBuilt(c);
+    }
+
+    private void WakeBuilt(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken) Wake(c);
+        if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+    }
+
+    /// <summary>
+    /// Opens a build whose components are collected into <paramref name="batch"/>, apart from any
+    /// build the running scene has open, so a scene can be built a piece at a time between frames.
+    /// Returns what <see cref="ResumeBuild"/> needs to put things back.
+    /// </summary>
+    internal (List<Component> Built, int Depth) BuildInto(List<Component> batch)
+    {
+        var saved = (_built, _buildDepth);
+        _built = batch;
+        _buildDepth = 1;
+        return saved;
+    }
+
+    internal void ResumeBuild((List<Component> Built, int Depth) saved) => (_built, _buildDepth) = saved;
+
+    /// <summary>
+    /// The end of a build collected by <see cref="BuildInto"/>, a piece at a time: creates and
+    /// activates the batch's components from <paramref name="next"/> on, in order, as
+    /// <see cref="EndBuild"/> does, until <paramref name="stop"/> says so. Returns the next one to do.
+    /// </summary>
+    internal int WakeBuilt(List<Component> batch, int next, Func<bool> stop)
+    {
+        if (next == 0)
+            foreach (var c in batch) c.AwaitingBuild = false;
+        while (next < batch.Count)
         {
-            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
-            if (!c.Awoken) Wake(c);
-            if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
+            WakeBuilt(batch[next++]);
+            if (stop()) break;
         }
+        return next;
     }
 
     internal void Added(Component c)
@@ -135,7 +182,7 @@ public sealed class ComponentLifecycle
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
-        var (update, late) = FrameCalls(c.GetType());
+        var (update, late, start) = FrameCalls(c.GetType());
         if (update)
         {
             c.UpdateSlot = _updating.Count;
@@ -147,7 +194,13 @@ public sealed class ComponentLifecycle
             _lateUpdating.Add(c);
         }
         if (update || late) _active++;
-        if (!c.Started) _pendingStart.Add(c);
+        // A component with no Start and no frame calls of its own has nothing to wait for: a
+        // scene's thousands of meshes and volumes are not walked in its first frame.
+        if (!c.Started)
+        {
+            if (start || update || late) _pendingStart.Add(c);
+            else c.Started = true;
+        }
         try { c.OnEnable(); }
         catch (Exception e) { _runtime.ReportError(e, $"{c}.OnEnable"); }
     }
@@ -204,20 +257,34 @@ public sealed class ComponentLifecycle
         _runtime.Tweens.KillOwnedBy(go);
     }
 
-    internal void RunStarts()
+    internal void RunStarts() => RunStarts(static () => false);
+
+    /// <summary>
+    /// Gives the components waiting for their first frame their Start, in the order they became
+    /// active. When <paramref name="stop"/> says so after a Start, the rest wait for the next call
+    /// (before any other component work); returns whether every one has had its Start.
+    /// </summary>
+    internal bool RunStarts(Func<bool> stop)
     {
-        if (_pendingStart.Count == 0) return;
-        _startBatch.AddRange(_pendingStart);
-        _pendingStart.Clear();
-        for (int i = 0; i < _startBatch.Count; i++)
+        if (_startBatch.Count == 0)
         {
-            var c = _startBatch[i];
+            if (_pendingStart.Count == 0) return true;
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            _nextStart = 0;
+        }
+        while (_nextStart < _startBatch.Count)
+        {
+            var c = _startBatch[_nextStart++];
             if (c.Started || !c.EnabledCalled) continue;
             c.Started = true;
             try { c.Start(); }
             catch (Exception e) { _runtime.ReportError(e, $"{c}.Start"); }
+            if (_nextStart < _startBatch.Count && stop()) return false;
         }
         _startBatch.Clear();
+        _nextStart = 0;
+        return true;
     }
 
     internal void RunUpdates()

@@ -7,7 +7,9 @@ namespace FortuneStride.Platform.Core;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<GameObject> _children = new();
+    // Made on the first child: most objects of a scene are leaves.
+    private List<GameObject>? _children;
+    private static readonly List<GameObject> s_noChildren = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
@@ -17,7 +19,7 @@ public sealed class GameObject
         Scene = scene;
         Name = name;
         Transform = new Transform(this);
-        if (parent != null) { Parent = parent; parent._children.Add(this); }
+        if (parent != null) { Parent = parent; parent.OwnChildren.Add(this); }
         else scene.AddRoot(this);
     }
 
@@ -30,10 +32,18 @@ public sealed class GameObject
     public Scene Scene { get; internal set; }
     public Transform Transform { get; }
     public GameObject? Parent { get; private set; }
-    public IReadOnlyList<GameObject> Children => _children;
-    internal List<GameObject> ChildList => _children;
+    public IReadOnlyList<GameObject> Children => _children ?? s_noChildren;
+    // Read only: an object without children shares one empty list.
+    internal List<GameObject> ChildList => _children ?? s_noChildren;
+    private List<GameObject> OwnChildren => _children ??= new();
     internal List<Component> ComponentList => _components;
     public IReadOnlyList<Component> Components => _components;
+
+    // Index access without an interface call, for walks over whole scenes (tens of thousands of objects).
+    public int ChildCount => _children?.Count ?? 0;
+    public GameObject GetChild(int index) => ChildList[index];
+    public int ComponentCount => _components.Count;
+    public Component GetComponentAt(int index) => _components[index];
     public bool IsDestroyed { get; private set; }
 
     public bool ActiveSelf => _activeSelf;
@@ -76,10 +86,10 @@ public sealed class GameObject
             if (p == this) throw new ArgumentException($"'{Name}' cannot become a child of itself or of its own child.", nameof(parent));
         var world = Transform.Position;
         bool wasActive = ActiveInHierarchy;
-        if (Parent != null) Parent._children.Remove(this); else Scene.RemoveRoot(this);
+        if (Parent != null) Parent.OwnChildren.Remove(this); else Scene.RemoveRoot(this);
         Parent = parent;
         Runtime.ActivationVersion++;
-        if (parent != null) { parent._children.Add(this); SetSceneRecursive(parent.Scene); }
+        if (parent != null) { parent.OwnChildren.Add(this); SetSceneRecursive(parent.Scene); }
         else Scene.AddRoot(this);
         Transform.DropWorld();
         Runtime.HierarchyVersion++;
@@ -95,7 +105,7 @@ public sealed class GameObject
     {
         get
         {
-            if (Parent != null) return Parent._children.IndexOf(this);
+            if (Parent != null) return Parent.ChildList.IndexOf(this);
             for (int i = 0; i < Scene.Roots.Count; i++) if (Scene.Roots[i] == this) return i;
             return -1;
         }
@@ -107,8 +117,8 @@ public sealed class GameObject
         if (IsDestroyed) return;
         if (Parent != null)
         {
-            Parent._children.Remove(this);
-            Parent._children.Add(this);
+            Parent.OwnChildren.Remove(this);
+            Parent.OwnChildren.Add(this);
         }
         else
         {
@@ -120,7 +130,7 @@ public sealed class GameObject
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var c in _children) c.SetSceneRecursive(scene);
+        foreach (var c in ChildList) c.SetSceneRecursive(scene);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -159,7 +169,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is T own) return own;
-        foreach (var child in _children)
+        foreach (var child in ChildList)
             if (child.GetComponentInChildren<T>(includeInactive) is T found) return found;
         return null;
     }
@@ -176,7 +186,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
-        foreach (var child in _children) child.GetComponentsInChildren(includeInactive, results);
+        foreach (var child in ChildList) child.GetComponentsInChildren(includeInactive, results);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -193,7 +203,7 @@ public sealed class GameObject
         foreach (var part in path.Split('/'))
         {
             GameObject? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.ChildList)
                 if (child.Name == part) { next = child; break; }
             if (next == null) return null;
             current = next;
@@ -210,7 +220,7 @@ public sealed class GameObject
 
     internal void DetachFromParent()
     {
-        if (Parent != null) Parent._children.Remove(this); else Scene.RemoveRoot(this);
+        if (Parent != null) Parent.OwnChildren.Remove(this); else Scene.RemoveRoot(this);
     }
 
     public override string ToString() => Name;

@@ -143,10 +143,64 @@ public sealed class GameRuntime
     public void RunFrame(double rawDeltaSeconds)
     {
         MakeCurrent();
-        FrameStartTiming = Timing;
         InFrame = true;
-        try { RunFramePhases(rawDeltaSeconds); }
+        try
+        {
+            if (_held) ContinueHeldFrame();
+            else
+            {
+                FrameStartTiming = Timing;
+                RunFramePhases(rawDeltaSeconds);
+            }
+        }
         finally { InFrame = false; }
+    }
+
+    /// <summary>
+    /// True while a frame is held for a scene's activation (see <see cref="SteppedSceneLoad"/>): the
+    /// next <see cref="RunFrame"/> calls go on with it, and the game's clock, input and every other
+    /// scene stand still until it is done, so the game sees one frame, as with a load carried out at once.
+    /// </summary>
+    public bool IsFrameHeld => _held;
+
+    private bool _held;
+    private int _loadsThisFrame;
+
+    private void ContinueHeldFrame()
+    {
+        var step = Loader.ContinueActivation();
+        if (step == LoadStep.Held) { Renderer?.Draw(this); return; }
+        _held = false;
+        // Finished now, or given up by a load carried out at once meanwhile (a host's own).
+        if (step == LoadStep.Started)
+        {
+            _loadsThisFrame++;
+            Lifecycle.Compact();
+        }
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// The frame's scene loads, then the drawing. A scene loaded now gets its first-frame calls
+    /// before it is drawn, so a screen that sends the player straight on (home to consent) is never
+    /// shown; a few hops at most, so two scenes that send to each other cannot hold the frame.
+    /// </summary>
+    private void FinishFrame()
+    {
+        while (true)
+        {
+            var step = Loader.ProcessBeforeDraw(mayBegin: _loadsThisFrame < MaxLoadsBeforeDraw);
+            if (step == LoadStep.None) break;
+            if (step == LoadStep.Held)
+            {
+                _held = true;
+                break;
+            }
+            _loadsThisFrame++;
+            if (step == LoadStep.Loaded) Lifecycle.RunStarts();
+            Lifecycle.Compact();
+        }
+        Renderer?.Draw(this);
     }
 
     private void RunFramePhases(double rawDeltaSeconds)
@@ -172,15 +226,8 @@ public sealed class GameRuntime
         Tweens.Advance(Clock.DeltaTime);
         Lifecycle.RunLateUpdates();
         Lifecycle.Compact();
-        // A scene loaded now gets its first-frame calls before it is drawn, so a screen that sends
-        // the player straight on (home to consent) is never shown; a few hops at most, so two
-        // scenes that send to each other cannot hold the frame.
-        for (int hop = 0; hop < MaxLoadsBeforeDraw && Loader.ProcessBeforeDraw(); hop++)
-        {
-            Lifecycle.RunStarts();
-            Lifecycle.Compact();
-        }
-        Renderer?.Draw(this);
+        _loadsThisFrame = 0;
+        FinishFrame();
     }
 
     internal void ReportError(Exception e, string where)

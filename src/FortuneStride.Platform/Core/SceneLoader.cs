@@ -6,6 +6,9 @@ namespace FortuneStride.Platform.Core;
 /// updates in the old scene, and the old scene is never drawn again. The new scene's components
 /// are created then, get their first-frame call before the drawing, and update from the next frame.
 /// Objects handed to <see cref="DontDestroyOnLoad"/> move to a scene of their own and survive.
+/// With a <see cref="StepBudget"/>, a scene whose builder can build in steps loads over several
+/// frames instead (see <see cref="SteppedSceneLoad"/>); without one, as in headless runs, every
+/// load is carried out at once.
 /// </summary>
 public sealed class SceneLoader
 {
@@ -14,6 +17,8 @@ public sealed class SceneLoader
     private AsyncSceneLoad? _async;
     private float _asyncElapsed;
     private bool _runServicesBuilt;
+    private SteppedSceneLoad? _stepped;
+    private TimeSpan _sliceStart;
 
     internal SceneLoader(GameRuntime runtime, SceneCatalog catalog)
     {
@@ -34,7 +39,23 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene was built and its components created and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    public bool IsLoadPending => _pendingIndex >= 0 || _async != null;
+    public bool IsLoadPending => _pendingIndex >= 0 || _async != null || _stepped != null;
+
+    /// <summary>
+    /// Time a frame may spend on a load carried out in steps (at least one step a frame); null
+    /// carries every load out at once. Only scenes whose builder is an <see cref="ISteppedSceneBuilder"/>
+    /// load in steps: a small scene switches at once, without a loading bar.
+    /// </summary>
+    public TimeSpan? StepBudget { get; set; }
+
+    /// <summary>The clock the step budget is measured with (a monotonic one; tests give their own).</summary>
+    public Func<TimeSpan> StepClock { get; set; } = static () => System.Diagnostics.Stopwatch.GetElapsedTime(0);
+
+    /// <summary>The load under way in steps, if any: what a host's loading bar shows.</summary>
+    public SteppedSceneLoad? Loading => _stepped;
+
+    /// <summary>True while the game's frame is held for a load's activation (the host shows only the loading bar).</summary>
+    public bool IsActivating => _stepped is { IsActivating: true };
 
     public void LoadScene(string name)
     {
@@ -83,29 +104,15 @@ public sealed class SceneLoader
 
     public Scene LoadNow(int buildIndex)
     {
-        var old = ActiveScene;
-        if (old != null)
-        {
-            // Until the old scene is empty: deactivation and destroy calls may still spawn objects into it.
-            while (old.Roots.Count > 0)
-            {
-                var root = old.Roots[0];
-                _runtime.Lifecycle.Destroy(root);
-                if (old.Roots.Count > 0 && old.Roots[0] == root) old.RemoveRoot(root);
-            }
-        }
-
+        Abandon();
+        DestroyScene(ActiveScene);
         var builder = Catalog[buildIndex];
         var scene = new Scene(_runtime, builder.Name, buildIndex);
         ActiveScene = scene;
         _runtime.Lifecycle.BeginBuild();
         try
         {
-            if (!_runServicesBuilt)
-            {
-                _runServicesBuilt = true;
-                Catalog.RunServices?.Invoke(scene);
-            }
+            BuildRunServices(scene);
             builder.Build(scene);
         }
         finally { _runtime.Lifecycle.EndBuild(); }
@@ -113,20 +120,146 @@ public sealed class SceneLoader
         return scene;
     }
 
-    /// <summary>The end of the frame: a load asked for during it is carried out before drawing.</summary>
-    internal bool ProcessBeforeDraw()
+    private void DestroyScene(Scene? old)
     {
-        if (_pendingIndex < 0) return false;
-        int index = _pendingIndex;
-        _pendingIndex = -1;
-        _async = null;
-        LoadNow(index);
+        if (old == null) return;
+        // Until the old scene is empty: deactivation and destroy calls may still spawn objects into it.
+        while (old.Roots.Count > 0)
+        {
+            var root = old.Roots[0];
+            _runtime.Lifecycle.Destroy(root);
+            if (old.Roots.Count > 0 && old.Roots[0] == root) old.RemoveRoot(root);
+        }
+    }
+
+    private void BuildRunServices(Scene scene)
+    {
+        if (_runServicesBuilt) return;
+        _runServicesBuilt = true;
+        Catalog.RunServices?.Invoke(scene);
+    }
+
+    private bool LoadsInSteps(int buildIndex) => StepBudget != null && Catalog[buildIndex] is ISteppedSceneBuilder;
+
+    private void BeginStepped(int buildIndex)
+    {
+        var builder = (ISteppedSceneBuilder)Catalog[buildIndex];
+        var scene = new Scene(_runtime, builder.Name, buildIndex);
+        _stepped = new SteppedSceneLoad(scene, builder.BuildInSteps(scene).GetEnumerator());
+    }
+
+    /// <summary>A load given up half-built: its objects never had a call, so they go without any.</summary>
+    private void Abandon()
+    {
+        if (_stepped is not { } load) return;
+        _stepped = null;
+        load.Steps?.Dispose();
+        DestroyScene(load.Scene);
+    }
+
+    private bool SliceUsed() => StepClock() - _sliceStart >= StepBudget.GetValueOrDefault();
+
+    /// <summary>
+    /// Goes on with the load under way in steps within this frame's budget. The build's steps run
+    /// while the old scene still runs; once they are done the load activates, which the caller
+    /// finishes in held frames. Returns true once the new scene is active and started.
+    /// </summary>
+    private bool Step()
+    {
+        var load = _stepped!;
+        if (!load.IsActivating)
+        {
+            var saved = _runtime.Lifecycle.BuildInto(load.Built);
+            try
+            {
+                if (load.Progress == 0) BuildRunServices(load.Scene);
+                while (load.Steps != null)
+                {
+                    if (!load.Steps.MoveNext())
+                    {
+                        load.Steps.Dispose();
+                        load.Steps = null;
+                        break;
+                    }
+                    load.Progress = 0.5f * Math.Clamp(load.Steps.Current, 0f, 1f);
+                    if (SliceUsed()) return false;
+                }
+            }
+            finally { _runtime.Lifecycle.ResumeBuild(saved); }
+            // The switch itself: as a load carried out at once would at the end of this frame.
+            load.IsActivating = true;
+            DestroyScene(ActiveScene);
+            ActiveScene = load.Scene;
+        }
+        if (!load.StartsBegun)
+        {
+            int total = Math.Max(1, load.Built.Count);
+            load.NextToWake = _runtime.Lifecycle.WakeBuilt(load.Built, load.NextToWake, SliceUsed);
+            load.Progress = 0.5f + 0.3f * load.NextToWake / total;
+            if (load.NextToWake < load.Built.Count) return false;
+            load.StartsBegun = true;
+            SceneLoaded?.Invoke(load.Scene);
+            if (SliceUsed()) return false;
+        }
+        if (!load.StartsDone)
+        {
+            if (!_runtime.Lifecycle.RunStarts(SliceUsed))
+            {
+                load.Progress = 0.9f;
+                return false;
+            }
+            load.StartsDone = true;
+            load.Progress = 1f;
+            // The new scene's first picture gets a frame of its own, apart from the work above.
+            if (SliceUsed()) return false;
+        }
+        _stepped = null;
         return true;
+    }
+
+    /// <summary>
+    /// The end of the frame: a load asked for during it is carried out before drawing, or begun in
+    /// steps, and a load under way in steps goes on. <paramref name="mayBegin"/> false leaves a new
+    /// load for the next frame.
+    /// </summary>
+    internal LoadStep ProcessBeforeDraw(bool mayBegin = true)
+    {
+        if (_stepped is { IsActivating: true }) return Step() ? LoadStep.Started : LoadStep.Held;
+        if (mayBegin && _pendingIndex >= 0)
+        {
+            int index = _pendingIndex;
+            _pendingIndex = -1;
+            _async = null;
+            if (!LoadsInSteps(index))
+            {
+                LoadNow(index);
+                return LoadStep.Loaded;
+            }
+            // Asked for again, even the same scene: the build starts over from what the store says now.
+            Abandon();
+            BeginStepped(index);
+        }
+        if (_stepped == null) return LoadStep.None;
+        _sliceStart = StepClock();
+        _stepped.FramesShown++;
+        if (Step()) return LoadStep.Started;
+        return _stepped.IsActivating ? LoadStep.Held : LoadStep.None;
+    }
+
+    /// <summary>Goes on with a load held in its activation, at the start of the next frame shown.</summary>
+    internal LoadStep ContinueActivation()
+    {
+        if (_stepped is not { IsActivating: true }) return LoadStep.None;
+        _sliceStart = StepClock();
+        _stepped!.FramesShown++;
+        return Step() ? LoadStep.Started : LoadStep.Held;
     }
 
     /// <summary>The loader's phase at the start of the frame: loads asked for between frames, and asynchronous ones.</summary>
     internal void Process(float deltaTime)
     {
+        // One to load in steps begins at the end of the frame, with the steps' first slice.
+        if (_pendingIndex >= 0 && LoadsInSteps(_pendingIndex)) return;
         if (_pendingIndex >= 0)
         {
             int index = _pendingIndex;

@@ -9,7 +9,7 @@ namespace FortuneStride.Platform.Physics;
 /// least one of the two is a trigger. The object's <see cref="GameObject.Tag"/> is what the other
 /// side sees. There is no collision response: solid colliders only matter against triggers.
 /// </summary>
-public abstract class Collider : Component, ITransformWatcher
+public abstract class Collider : Component
 {
     internal int Id;
     internal int Slot = -1;
@@ -26,6 +26,8 @@ public abstract class Collider : Component, ITransformWatcher
     internal int JoinedStep;
     internal TriggerGrid.Cells Cells;
     internal int Mark;
+    // Counts the times the grid filed it, so its entries from an earlier filing are known as old.
+    internal int Filing;
     // World-aligned bounds the grid files the collider under, widened by a margin: from the exact
     // shape, or, for a collider that moved far from every body, from a ball that surely holds it.
     internal Vector3 BoundsMin, BoundsMax;
@@ -39,9 +41,15 @@ public abstract class Collider : Component, ITransformWatcher
     internal PhysicsWorld? World;
     internal bool Moved;
 
-    ITransformWatcher? ITransformWatcher.NextWatcher { get; set; }
+    /// <summary>What the collider's transform tells of moves.</summary>
+    internal readonly TransformWatcher Watcher;
 
-    void ITransformWatcher.TransformMoved() => Changed();
+    private protected Collider() => Watcher = new MoveWatcher(this);
+
+    private sealed class MoveWatcher(Collider collider) : TransformWatcher
+    {
+        public override void TransformMoved() => collider.Changed();
+    }
 
     /// <summary>A setting of the volume changed: it is made again from them before the next step.</summary>
     private protected void SettingChanged()

@@ -8,6 +8,9 @@ namespace FortuneStride.Platform.Physics;
 /// touch, so a body is tested against the colliders near it instead of against all of them. A
 /// collider is filed again only when its bounds move into other cells; one too large for a few
 /// cells, or placed at no finite spot, sits on a list that every query sees.
+/// Taking a collider out only marks its entries as old (a level hides thousands of volumes in its
+/// first frame, and looking each up in long cell lists cost more than the rest of the frame); a
+/// cell's list is cleared of old entries once they are half of it.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -16,9 +19,23 @@ internal sealed class TriggerGrid
     private const int MaxCellsPerCollider = 64;
     private const int MaxCellIndex = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _large = new();
-    private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly Stack<Cell> _spareCells = new();
+
+    /// <summary>A collider as filed under a cell: the entry is current while the collider stays filed under that filing.</summary>
+    private readonly struct Entry(Collider collider, int filing)
+    {
+        public readonly Collider Collider = collider;
+        public readonly int Filing = filing;
+        public bool Current => Collider.Cells.Filed && Collider.Filing == Filing;
+    }
+
+    private sealed class Cell
+    {
+        public readonly List<Entry> Entries = new();
+        public int Old;
+    }
     private int _mark;
 
     /// <summary>The cells a collider is filed under (inclusive), or on the list of large ones.</summary>
@@ -36,8 +53,11 @@ internal sealed class TriggerGrid
     /// </summary>
     public void Update(Collider c)
     {
-        var cells = Range(c.BoundsMin, c.BoundsMax);
         ref var now = ref c.Cells;
+        // Most moves stay within the cells already filed under (a slider's whole way): the same
+        // answer as working out the new cells and comparing, without the divisions.
+        if (now.Filed && !now.Large && Within(now, c.BoundsMin, c.BoundsMax)) return;
+        var cells = Range(c.BoundsMin, c.BoundsMax);
         if (now.Filed && !now.Large && !cells.Large && Holds(now, cells)) return;
         if (now.Filed && now.Large && cells.Large) return;
         if (now.Filed && !now.Large && !cells.Large)
@@ -52,6 +72,15 @@ internal sealed class TriggerGrid
         Remove(c);
         File(c, cells);
     }
+
+    /// <summary>
+    /// Whether the box lies in the cells: cell i holds [i × size, (i + 1) × size), and with a size
+    /// that is a power of two those ends, and the cell index of a point, are exact.
+    /// </summary>
+    private static bool Within(in Cells cells, Vector3 min, Vector3 max) =>
+        min.X >= cells.MinX * CellSize && max.X < (cells.MaxX + 1) * CellSize
+        && min.Y >= cells.MinY * CellSize && max.Y < (cells.MaxY + 1) * CellSize
+        && min.Z >= cells.MinZ * CellSize && max.Z < (cells.MaxZ + 1) * CellSize;
 
     private static bool Holds(in Cells outer, in Cells inner) =>
         outer.MinX <= inner.MinX && outer.MaxX >= inner.MaxX && outer.MinY <= inner.MinY && outer.MaxY >= inner.MaxY
@@ -70,14 +99,27 @@ internal sealed class TriggerGrid
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     long key = Key(x, y, z);
-                    var list = _cells[key];
-                    Unlist(list, c);
-                    if (list.Count == 0)
+                    var cell = _cells[key];
+                    cell.Old++;
+                    if (cell.Old == cell.Entries.Count)
                     {
                         _cells.Remove(key);
-                        _spareLists.Push(list);
+                        cell.Entries.Clear();
+                        cell.Old = 0;
+                        _spareCells.Push(cell);
                     }
+                    else if (cell.Old * 2 > cell.Entries.Count) Compact(cell);
                 }
+    }
+
+    private static void Compact(Cell cell)
+    {
+        var entries = cell.Entries;
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Current) entries[kept++] = entries[i];
+        entries.RemoveRange(kept, entries.Count - kept);
+        cell.Old = 0;
     }
 
     /// <summary>Adds to <paramref name="found"/> every collider filed under a cell the box touches, each once, in no set order.</summary>
@@ -89,15 +131,20 @@ internal sealed class TriggerGrid
         if (cells.Large)
         {
             // A query box too large for the grid: everything is near.
-            foreach (var list in _cells.Values)
-                for (int i = 0; i < list.Count; i++) Take(list[i], mark, found);
+            foreach (var cell in _cells.Values) TakeAll(cell, mark, found);
             return;
         }
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var list))
-                        for (int i = 0; i < list.Count; i++) Take(list[i], mark, found);
+                    if (_cells.TryGetValue(Key(x, y, z), out var cell)) TakeAll(cell, mark, found);
+    }
+
+    private static void TakeAll(Cell cell, int mark, List<Collider> found)
+    {
+        var entries = cell.Entries;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Current) Take(entries[i].Collider, mark, found);
     }
 
     private static void Take(Collider c, int mark, List<Collider> found)
@@ -111,18 +158,19 @@ internal sealed class TriggerGrid
     {
         cells.Filed = true;
         c.Cells = cells;
+        var entry = new Entry(c, ++c.Filing);
         if (cells.Large) { _large.Add(c); return; }
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var list))
+                    if (!_cells.TryGetValue(key, out var cell))
                     {
-                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
-                        _cells[key] = list;
+                        cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
+                        _cells[key] = cell;
                     }
-                    list.Add(c);
+                    cell.Entries.Add(entry);
                 }
     }
 
@@ -149,7 +197,8 @@ internal sealed class TriggerGrid
 
     private static bool Index(float v, out int index)
     {
-        float cell = MathF.Floor(v / CellSize);
+        // Exact: the size is a power of two.
+        float cell = MathF.Floor(v * (1f / CellSize));
         // NaN fails both comparisons.
         if (!(cell > -MaxCellIndex && cell < MaxCellIndex)) { index = 0; return false; }
         index = (int)cell;

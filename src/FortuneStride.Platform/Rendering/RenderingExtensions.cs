@@ -12,7 +12,7 @@ public static class RenderingExtensions
 
     /// <summary>Adds a renderer that shares <paramref name="material"/>.</summary>
     public static MeshRenderer AddPrimitive(this GameObject go, PrimitiveKind kind, Vector3 size, Material material) =>
-        go.AddComponent<MeshRenderer>(r => { r.Primitive = kind; r.Size = size; r.Material = material; });
+        go.AddComponent(new MeshRenderer { Primitive = kind, Size = size, Material = material });
 
     /// <summary>A child object holding one primitive, placed at <paramref name="localPosition"/>.</summary>
     public static MeshRenderer CreatePrimitive(this GameObject parent, string name, PrimitiveKind kind, Vector3 localPosition, Vector3 size, Material material)

@@ -40,12 +40,25 @@ public sealed class SeenItem
     /// <summary>The middle of the volume along the road.</summary>
     public float Z { get; }
 
-    /// <summary>The middle of the volume across the road at game time <paramref name="time"/>, given where it is at <paramref name="now"/>.</summary>
-    public float XAt(double now, double time)
+    /// <summary>
+    /// Reads where the item is across the road at game time <paramref name="now"/>, which
+    /// <see cref="XAt"/> then predicts from (the road does not change while a player thinks).
+    /// </summary>
+    public void Look(double now)
     {
-        float x = _item.Transform.Position.X + (_box?.Center.X ?? 0);
-        if (_mover == null || time <= now) return x;
-        return x + Slide(_mover, time) - Slide(_mover, now);
+        _x = _item.Transform.Position.X + (_box?.Center.X ?? 0);
+        _now = now;
+        if (_mover != null) _slideNow = Slide(_mover, now);
+    }
+
+    private float _x, _slideNow;
+    private double _now;
+
+    /// <summary>The middle of the volume across the road at game time <paramref name="time"/>, from where it was at the last look.</summary>
+    public float XAt(double time)
+    {
+        if (_mover == null || time <= _now) return _x;
+        return _x + Slide(_mover, time) - _slideNow;
     }
 
     public bool Moves => _mover != null;

@@ -5,34 +5,22 @@ using FortuneStride.Platform.Physics;
 namespace FortuneStride.Simulator.Players;
 
 /// <summary>What a player sees in a frame: where the runner is, and the items still on the road.</summary>
-public sealed class TrackView(PlayerController runner, List<CollectableItem> items)
+public sealed class TrackView
 {
-    public float RunnerX => runner.Transform.Position.X;
-    public float RunnerZ => runner.Transform.Position.Z;
-    public int Frame
+    private readonly PlayerController runner;
+    private readonly List<CollectableItem> items;
+    // Read by kind along the road when a player first asks: the tags are set when the scene is built.
+    private ItemsAlongRoad? _money, _trouble;
+
+    public TrackView(PlayerController runner, List<CollectableItem> items)
     {
-        get => _frame;
-        internal set
-        {
-            _frame = value;
-            _seen = false;
-        }
+        this.runner = runner;
+        this.items = items;
     }
 
-    private int _frame;
-    // What the road's items are this frame (on the road, of which kind, how far along), read once
-    // a frame however often a model asks: a level has a thousand of them.
-    private bool _seen;
-    private readonly byte[] _kinds = new byte[items.Count];
-    private readonly float[] _z = new float[items.Count];
-    // Where along the road each item is, kept while its transform reports no move.
-    private readonly int[] _zVersion = Enumerable.Repeat(-1, items.Count).ToArray();
-    private readonly GameObject[] _objects = items.Select(i => i.GameObject).ToArray();
-    // Whether an item is on the road is asked again only after something was shown or hidden.
-    private readonly GameObject?[] _shownAsked = new GameObject?[items.Count];
-    private int _activationAsked = -1;
-    private readonly Transform[] _transforms = items.Select(i => i.Transform).ToArray();
-    private const byte Gone = 0, Money = 1, Trouble = 2, Other = 3;
+    public float RunnerX => runner.Transform.Position.X;
+    public float RunnerZ => runner.Transform.Position.Z;
+    public int Frame { get; internal set; }
     public double Seconds { get; internal set; }
 
     /// <summary>The game clock's time, which moving spots swing by.</summary>
@@ -60,52 +48,16 @@ public sealed class TrackView(PlayerController runner, List<CollectableItem> ite
     /// <summary>The nearest item of a kind between <paramref name="from"/> and <paramref name="to"/> units ahead.</summary>
     public CollectableItem? Nearest(bool money, float from, float to, out float distance)
     {
-        if (!_seen) See();
-        CollectableItem? best = null;
-        distance = float.MaxValue;
-        byte kind = money ? Money : Trouble;
-        float z = RunnerZ;
-        for (int i = 0; i < _kinds.Length; i++)
-        {
-            if (_kinds[i] != kind) continue;
-            float dz = _z[i] - z;
-            if (dz < from || dz > to || dz >= distance) continue;
-            best = items[i];
-            distance = dz;
-        }
-        return best;
+        var road = money ? _money ??= Kind(PlayerBehaviorController.MakeRichTag) : _trouble ??= Kind(PlayerBehaviorController.MakePoorTag);
+        return road.Nearest(RunnerZ, from, to, out distance);
     }
 
-    private void See()
+    private ItemsAlongRoad Kind(string tag)
     {
-        int activation = runner.Runtime.ActivationVersion;
-        bool sameShown = activation == _activationAsked;
-        _activationAsked = activation;
-        for (int i = 0; i < _kinds.Length; i++)
-        {
-            var shown = items[i].parent;
-            if (sameShown && ReferenceEquals(shown, _shownAsked[i]))
-            {
-                if (_kinds[i] == Gone) continue;
-            }
-            else
-            {
-                _shownAsked[i] = shown;
-                if (shown is not { ActiveInHierarchy: true })
-                {
-                    _kinds[i] = Gone;
-                    continue;
-                }
-            }
-            string tag = _objects[i].Tag;
-            _kinds[i] = tag == PlayerBehaviorController.MakeRichTag ? Money : tag == PlayerBehaviorController.MakePoorTag ? Trouble : Other;
-            var t = _transforms[i];
-            if (_zVersion[i] == t.WorldVersion) continue;
-            _ = t.WorldMatrix;
-            _z[i] = t.Position.Z;
-            _zVersion[i] = t.WorldVersion;
-        }
-        _seen = true;
+        var order = new List<int>();
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].GameObject.Tag == tag) order.Add(i);
+        return new ItemsAlongRoad(order.Select(i => items[i]).ToList(), order);
     }
 
     public static float X(CollectableItem item) => item.Transform.Position.X;

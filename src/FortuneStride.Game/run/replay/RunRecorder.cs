@@ -25,6 +25,7 @@ public sealed class RunRecorder : Component
     private int _frame;
     private int _lastMoney;
     private bool _done;
+    private bool _found;
 
     /// <summary>The recording (or, in a playback, what was seen); null when runs are not recorded.</summary>
     public RunReplay? Run => _run;
@@ -63,10 +64,17 @@ public sealed class RunRecorder : Component
         };
     }
 
+    // The scene is looked through once, with its first-frame calls (a level's switch spreads those
+    // over the loading bar's frames); what is shown is known only once the items have rolled.
+    protected override void Start()
+    {
+        if (_run != null) FindParts();
+    }
+
     protected override void LateUpdate()
     {
         if (_done || _run == null) return;
-        if (_items == null && !FindRun()) return;
+        if (!_found && !FindRun()) return;
 
         int money = GameManager.CurrentMoney;
         if (money != _lastMoney) NoteTakenItems();
@@ -88,14 +96,21 @@ public sealed class RunRecorder : Component
         if (!_done && _expected == null && _runner is { gameIsStarted: true }) Close(ended: false);
     }
 
-    private bool FindRun()
+    private void FindParts()
     {
         var scene = GameObject.Scene;
         _runner = scene.FindAll<PlayerController>() is { Count: > 0 } runners ? runners[0] : null;
-        if (_runner == null) return false;
+        if (_runner == null) return;
         _wealth = _runner.GetComponent<PlayerBehaviorController>();
         _overlay = scene.FindAll<CanvasController>() is { Count: > 0 } overlays ? overlays[0] : null;
         _items = scene.FindAll<CollectableItem>();
+    }
+
+    private bool FindRun()
+    {
+        if (_items == null) FindParts();
+        if (_runner == null || _items == null) return false;
+        _found = true;
         // Items have rolled on their first frame, which is this one: the shown ones can be run into.
         _shown = new bool[_items.Count];
         for (int i = 0; i < _items.Count; i++) _shown[i] = _items[i].parent is { ActiveInHierarchy: true };

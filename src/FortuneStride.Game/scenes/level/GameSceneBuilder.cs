@@ -15,13 +15,19 @@ namespace FortuneStride.Game.Scenes.Level;
 /// source), then the level set-up's object, because it derives the
 /// level's parameters when it is created and everything after it (the track and its items, the
 /// runner) reads them. Then the world (light, camera, start plaza, track), the runner, and the
-/// interface: the overlay and the level-complete panel.
+/// interface: the overlay and the level-complete panel. The window builds it in these steps over
+/// a few frames behind a loading bar; a headless run builds it at once.
 /// </summary>
-public sealed class GameSceneBuilder : ISceneBuilder
+public sealed class GameSceneBuilder : ISteppedSceneBuilder
 {
     public string Name => SceneNames.Game;
 
     public void Build(Scene scene)
+    {
+        foreach (var _ in BuildInSteps(scene)) { }
+    }
+
+    public IEnumerable<float> BuildInSteps(Scene scene)
     {
         // First of all: it seeds the random source for this run before anything draws from it.
         scene.CreateObject("RunRecorder").AddComponent<RunRecorder>();
@@ -36,6 +42,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         Light(scene);
         var camera = Camera(scene);
         StartPlaza(scene, m);
+        yield return 0.2f;
 
         var track = scene.CreateObject("Track");
         var groundManager = scene.CreateObject("GroundManager");
@@ -45,17 +52,21 @@ public sealed class GameSceneBuilder : ISceneBuilder
             g.Patches.AddRange(PatchTemplates.All(m));
             g.endPatch = EndPatchTemplate.Create(m);
         });
+        yield return 0.3f;
 
         var runner = Runner(scene, camera, m);
+        yield return 0.5f;
         var overlay = Interface(scene, runner);
         // The run trace would otherwise skip the screen players spend most of their time on.
         scene.CreateObject("CalUserWay").AddComponent<CalUserWay>();
+        yield return 0.7f;
 
         // The runner and its controls wait while a chapter's story opens the level.
         var gamePlay = scene.CreateObject("Gameplay");
         runner.Root.SetParent(gamePlay);
         overlay.SetParent(gamePlay);
         Story.LevelStoryLayout.Build(scene, gamePlay, levelManager, groundManager);
+        yield return 1f;
     }
 
     private sealed record RunnerParts(GameObject Root, PlayerController Controller, Animator Anim, RunnerModel.Parts Model,

@@ -58,13 +58,16 @@ public static class ObstacleVariants
         float depth = Depth / count;
         for (int i = 0; i < count; i++)
         {
-            var slice = poorObj.CreateChild("Bite" + i);
+            var slice = poorObj.CreateChild(i < s_biteNames.Length ? s_biteNames[i] : "Bite" + i);
             slice.Tag = Tag;
             float z = -Depth / 2 + depth * (i + 0.5f);
-            slice.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = V(0.7f, 1.4f, depth); c.Center = V(0, 0.7f, z); });
-            slice.AddComponent<CollectableItem>(c => c.parent = slice);
+            slice.AddComponent(new BoxCollider { IsTrigger = true, Size = V(0.7f, 1.4f, depth), Center = V(0, 0.7f, z) });
+            slice.AddComponent(new CollectableItem { parent = slice });
         }
     }
+
+    // A late level cuts thousands of slices: their names are made once.
+    private static readonly string[] s_biteNames = Enumerable.Range(0, 100).Select(i => "Bite" + i).ToArray();
 
     private static void TaxBill(GameObject item, WorldMaterials m, float phase)
     {
