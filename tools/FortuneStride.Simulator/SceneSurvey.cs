@@ -54,24 +54,26 @@ public sealed class SceneSurvey
         int index = _holds.Count;
         _holds.Add(false);
         bool holds = false;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0, n = o.ComponentCount; i < n; i++)
         {
-            var c = components[i];
+            var c = o.GetComponentAt(i);
             if (c.IsDestroyed) continue;
+            // The commonest kinds first, each tested by its exact (sealed) type, the cheapest test:
+            // a late level has over forty thousand components.
+            if (c is MeshRenderer) continue;
+            if (c is BoxCollider) { holds = true; continue; }
             switch (c)
             {
-                case Collider: holds = true; break;
-                case AnimationScript or ParticleSystem or Canvas: _decoration.Add((c, index)); break;
                 case CollectableItem item: _items.Add(item); break;
+                case AnimationScript or ParticleSystem or Canvas: _decoration.Add((c, index)); break;
+                case Collider: holds = true; break;
                 case PlayerController runner: Runner ??= runner; break;
                 case ScoreUpdate score: Score ??= score; break;
                 case CanvasController overlay: Overlay ??= overlay; break;
             }
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (Visit(children[i])) holds = true;
+        for (int i = 0, n = o.ChildCount; i < n; i++)
+            if (Visit(o.GetChild(i))) holds = true;
         _holds[index] = holds;
         return holds;
     }

@@ -11,12 +11,19 @@ public static class PictureKit
     {
         var shapes = ShapePictures.All().ToList();
         var icons = IconPictures.All().ToList();
-        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All(), .. StoryPictures.All()];
+        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All()];
     }
 
+    /// <summary>
+    /// Pictures painted only while a screen that shows them may come (the story's panels, a
+    /// chapter to a group: a third of the kit's texels, seen once or twice in a game).
+    /// </summary>
+    public static IReadOnlyList<IReadOnlyList<NamedPicture>> OnDemandGroups() => StoryPictures.Chapters();
+
+    /// <summary>Every picture the game has, the on-demand groups included.</summary>
     public static List<Picture> DrawAll()
     {
-        var makers = Makers();
+        var makers = Makers().Concat(OnDemandGroups().SelectMany(g => g).Select(p => p.Make)).ToList();
         var pictures = new Picture[makers.Count];
         Parallel.For(0, makers.Count, i => pictures[i] = makers[i]());
         return pictures.ToList();

@@ -57,6 +57,9 @@ internal sealed unsafe class PreparedPicture : IDisposable
         return new PreparedPicture(p, image, mipmapped);
     }
 
+    /// <summary>The picture's own pixels as RGBA (its first level), until it is uploaded or disposed.</summary>
+    public ReadOnlySpan<byte> Rgba => _image.Data == null ? default : new ReadOnlySpan<byte>(_image.Data, Width * Height * 4);
+
     /// <summary>Sends the pixels to the device and frees them here; call once, on the window's thread.</summary>
     public Texture2D Upload()
     {

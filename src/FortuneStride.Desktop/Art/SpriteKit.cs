@@ -81,11 +81,15 @@ public sealed class SpriteKit : IDisposable
     /// <summary>True while some pictures have not been drawn yet.</summary>
     public bool StillDrawing => _total >= 0 && Volatile.Read(ref _finished) < _total;
 
+    /// <summary>The pictures painted only while a screen that shows them may come.</summary>
+    internal OnDemandPictures OnDemand { get; } = new(PictureKit.OnDemandGroups());
+
     public bool TryGet(string? name, out SpriteTexture sprite)
     {
         sprite = default!;
         if (name == null) return false;
         if (_sprites.TryGetValue(name, out sprite!)) return true;
+        if (OnDemand.Contains(name)) return OnDemand.TryGet(name, out sprite);
         while (true)
         {
             Take();
@@ -137,10 +141,14 @@ public sealed class SpriteKit : IDisposable
 
     private SpriteTexture Upload(PreparedPicture p)
     {
-        var sprite = new SpriteTexture(p.Upload(), p.Width, p.Height, p.BorderLeft, p.BorderTop, p.BorderRight, p.BorderBottom, p.UnitsPerTexel);
+        var sprite = ToDevice(p);
         _sprites[p.Name] = sprite;
         return sprite;
     }
+
+    /// <summary>Sends a prepared picture to the device; on the window's thread.</summary>
+    internal static SpriteTexture ToDevice(PreparedPicture p) =>
+        new(p.Upload(), p.Width, p.Height, p.BorderLeft, p.BorderTop, p.BorderRight, p.BorderBottom, p.UnitsPerTexel);
 
     public static unsafe Texture2D UploadRgba(byte[] rgba, int width, int height, bool mipmaps)
     {
@@ -179,5 +187,6 @@ public sealed class SpriteKit : IDisposable
         }
         foreach (var s in _sprites.Values) Raylib.UnloadTexture(s.Texture);
         _sprites.Clear();
+        OnDemand.Dispose();
     }
 }

@@ -11,7 +11,13 @@ namespace FortuneStride.Desktop.Art;
 /// </summary>
 internal static class StoryPictures
 {
-    public static IEnumerable<Func<Picture>> All()
+    /// <summary>The panels chapter by chapter, in the order the story tells them, with their sprite names.</summary>
+    public static IReadOnlyList<IReadOnlyList<NamedPicture>> Chapters() =>
+        Named().Chunk(StoryContent.PanelsPerChapter).Select(c => (IReadOnlyList<NamedPicture>)c).ToList();
+
+    public static IEnumerable<Func<Picture>> All() => Named().Select(p => p.Make);
+
+    private static IEnumerable<NamedPicture> Named()
     {
         Action<PictureCanvas>[] panels =
         [
@@ -128,12 +134,12 @@ internal static class StoryPictures
         {
             var draw = panels[i];
             string name = StoryContent.PanelSprite(i);
-            yield return () =>
+            yield return new NamedPicture(name, () =>
             {
                 var canvas = new PictureCanvas(S, S);
                 draw(canvas);
                 return new Picture(name, canvas);
-            };
+            });
         }
     }
 }

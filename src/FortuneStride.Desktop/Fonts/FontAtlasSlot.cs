@@ -32,7 +32,10 @@ internal sealed unsafe class FontAtlasSlot(int size, bool bold, Task<FontAtlasSl
             glyphs = Raylib.LoadFontData(data, f.Bytes.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        // One byte a texel where the device can show it as alpha; raylib's grey and alpha elsewhere.
+        var atlas = Rendering.AlphaTextures.Supported
+            ? FontAtlasPacker.Pack(glyphs, codepoints.Length, size, Padding, out recs)
+            : Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
         // The glyphs' own pictures are only for drawing text into images, which the game never does.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -45,31 +48,8 @@ internal sealed unsafe class FontAtlasSlot(int size, bool bold, Task<FontAtlasSl
             if (recs != null) Raylib.MemFree(recs);
             return null;
         }
-        if (Rendering.AlphaTextures.Supported) atlas = AlphaOnly(atlas);
         Raylib.ImageMipmaps(&atlas);
         return new Rasterised { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
-    }
-
-    /// <summary>
-    /// The atlas's coverage alone, one byte a texel: raylib makes it grey and alpha with the grey
-    /// white throughout. Left as it is if some grey is not white.
-    /// </summary>
-    private static Image AlphaOnly(Image atlas)
-    {
-        int n = atlas.Width * atlas.Height;
-        var from = new ReadOnlySpan<byte>(atlas.Data, n * 2);
-        byte* data = (byte*)Raylib.MemAlloc((uint)n);
-        for (int i = 0; i < n; i++)
-        {
-            if (from[i * 2] != 255)
-            {
-                Raylib.MemFree(data);
-                return atlas;
-            }
-            data[i] = from[i * 2 + 1];
-        }
-        Raylib.UnloadImage(atlas);
-        return atlas with { Data = data, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The face, uploading it first (and waiting for its rasterising) if need be.</summary>

@@ -259,7 +259,7 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 presented = true;
                 Console.WriteLine(StartupBenchmark.FirstFrameLine);
-                AfterFirstFrame();
+                AfterFirstFrame(runtime);
             }
             if (exiting) break;
         }
@@ -270,10 +270,13 @@ public sealed class DesktopApp(DesktopOptions options)
     /// The splash is on screen: now the sounds are made, and what later scenes draw with is built
     /// and warmed up, so the first level does not compile shaders or code in its first frames.
     /// </summary>
-    private void AfterFirstFrame()
+    private void AfterFirstFrame(GameRuntime runtime)
     {
         _audio!.BeginLoading();
         foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
+        // A game that opens on the level has just built it, selected level and all: a private copy
+        // would compile nothing new and only hold another scene's worth of memory.
+        if (runtime.ActiveScene?.Name == SceneNames.Game) return;
         _warmUp = SceneWarmUp.Start(_store?.GetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel), SceneNames.Game);
     }
 
@@ -297,7 +300,7 @@ public sealed class DesktopApp(DesktopOptions options)
         for (int i = 0; i < BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
             // As after the splash's first frame in a normal start.
-            if (i == 1) AfterFirstFrame();
+            if (i == 1) AfterFirstFrame(runtime);
             if (i == BenchmarkWarmupFrames) census = DrawCensus.Take(layers);
             if (options.CompareBare && i == BenchmarkWarmupFrames + frames - 1) replay = BareLoopBenchmark.RecordNextWorldFrame(layers);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -1,6 +1,8 @@
 using FortuneStride.Desktop.Art;
 using FortuneStride.Desktop.Host;
 using FortuneStride.Desktop.Fonts;
+using FortuneStride.Game.Run;
+using FortuneStride.Game.Scenes.Story;
 using FortuneStride.Game.Style;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
@@ -86,6 +88,8 @@ public sealed class UiRenderer : IFrameLayer
             // after it, a few milliseconds a frame: the splash has seconds to spare before anything else shows.
             if (_frame > 1 || !DrawWhatIsReady) PumpPrepared();
         }
+        // The story's panels are painted while a story may come and leave the device after it.
+        Sprites.OnDemand.Update(runtime.ActiveScene, StoryForecast.Chapters(runtime.Store, StoryContent.ChapterLevels), canPaint: !Sprites.StillDrawing);
         var ui = UiSystem.Of(runtime);
         ui.Layout(width, height);
         var graphics = ui.Graphics;

@@ -9,8 +9,8 @@ namespace FortuneStride.Game.Run;
 /// swings the arms and legs and bounces the body once per step, "Rich" straightens a slumped poor
 /// runner into a proud rich one, "Good" keeps a little skip in the step after a pickup, and the
 /// triggers play the reactions: "pickpocket" a grab, "Lose" a stumble (a fall when it ends the
-/// run), "Win" a turn to the camera and a dance. Every outfit's figure is posed alike, so a change
-/// of tier never breaks the stride.
+/// run), "Win" a turn to the camera and a dance. Every outfit's figure is posed alike (the one worn,
+/// each frame), so a change of tier never breaks the stride.
 /// </summary>
 public sealed class RunnerMotion : Component
 {
@@ -191,6 +191,9 @@ public sealed class RunnerMotion : Component
         var legR = MathUtil.FromEuler(p.LegR);
         foreach (var rig in rigs)
         {
+            // Only the outfit worn is seen; one put on later is posed in the frame it is shown,
+            // before anything draws it (outfits change before the frame's late updates).
+            if (!rig.Hips.GameObject.ActiveInHierarchy) continue;
             rig.Chest.LocalRotation = chest;
             rig.Head.LocalRotation = head;
             rig.ArmL.LocalRotation = armL;

@@ -20,10 +20,9 @@ public sealed class StoryPageGate : Component
     {
         if (page == null) return;
         var store = Runtime.Store;
-        int chapter = CutSceneContent.Offset(store.GetInt(PrefKeys.Level)) / 5;
-        int seen = store.GetInt(PrefKeys.StoryPagesSeen);
-        if ((seen & (1 << chapter)) != 0) return;
-        store.SetInt(PrefKeys.StoryPagesSeen, seen | (1 << chapter));
+        int chapter = StoryForecast.PageChapter(store);
+        if (chapter < 0) return;
+        store.SetInt(PrefKeys.StoryPagesSeen, store.GetInt(PrefKeys.StoryPagesSeen) | (1 << chapter));
         if (heading != null && chapter < chapterHeadings.Length) heading.Value = chapterHeadings[chapter];
         page.SetActive(true);
     }

@@ -10,7 +10,10 @@ namespace FortuneStride.Platform.Core;
 public sealed class ComponentLifecycle
 {
     private readonly GameRuntime _runtime;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> s_frameCalls = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameCallSet> s_frameCalls = new();
+    // Components come in runs of one type (a scene's meshes, a patch's volumes): the last answer is kept.
+    private Type? _lastType;
+    private FrameCallSet _lastCalls;
     private readonly List<Component?> _updating = new();
     private readonly List<Component?> _lateUpdating = new();
     private readonly List<Component> _pendingStart = new();
@@ -26,14 +29,23 @@ public sealed class ComponentLifecycle
     /// <summary>Number of active components that get frame calls.</summary>
     public int ActiveCount => _active;
 
-    /// <summary>Which of the per-frame calls a component type declares itself (the base ones do nothing).</summary>
-    private static (bool Update, bool LateUpdate) FrameCalls(Type type) => s_frameCalls.GetOrAdd(type, static t =>
+    /// <summary>Which of the frame's calls a component type declares itself (the base ones do nothing).</summary>
+    private readonly record struct FrameCallSet(bool Update, bool LateUpdate, bool Start);
+
+    private FrameCallSet FrameCalls(Type type)
     {
-        const System.Reflection.BindingFlags flags =
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        bool Own(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        return (Own(nameof(Component.Update)), Own(nameof(Component.LateUpdate)));
-    });
+        if (ReferenceEquals(type, _lastType)) return _lastCalls;
+        var calls = s_frameCalls.GetOrAdd(type, static t =>
+        {
+            const System.Reflection.BindingFlags flags =
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            bool Own(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            return new FrameCallSet(Own(nameof(Component.Update)), Own(nameof(Component.LateUpdate)), Own(nameof(Component.Start)));
+        });
+        _lastType = type;
+        _lastCalls = calls;
+        return calls;
+    }
 
     /// <summary>
     /// While building, components are collected and get no calls; when the outermost build ends,
@@ -170,7 +182,7 @@ public sealed class ComponentLifecycle
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
-        var (update, late) = FrameCalls(c.GetType());
+        var (update, late, start) = FrameCalls(c.GetType());
         if (update)
         {
             c.UpdateSlot = _updating.Count;
@@ -182,7 +194,13 @@ public sealed class ComponentLifecycle
             _lateUpdating.Add(c);
         }
         if (update || late) _active++;
-        if (!c.Started) _pendingStart.Add(c);
+        // A component with no Start and no frame calls of its own has nothing to wait for: a
+        // scene's thousands of meshes and volumes are not walked in its first frame.
+        if (!c.Started)
+        {
+            if (start || update || late) _pendingStart.Add(c);
+            else c.Started = true;
+        }
         try { c.OnEnable(); }
         catch (Exception e) { _runtime.ReportError(e, $"{c}.OnEnable"); }
     }

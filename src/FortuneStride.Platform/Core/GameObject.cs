@@ -38,6 +38,12 @@ public sealed class GameObject
     private List<GameObject> OwnChildren => _children ??= new();
     internal List<Component> ComponentList => _components;
     public IReadOnlyList<Component> Components => _components;
+
+    // Index access without an interface call, for walks over whole scenes (tens of thousands of objects).
+    public int ChildCount => _children?.Count ?? 0;
+    public GameObject GetChild(int index) => ChildList[index];
+    public int ComponentCount => _components.Count;
+    public Component GetComponentAt(int index) => _components[index];
     public bool IsDestroyed { get; private set; }
 
     public bool ActiveSelf => _activeSelf;

@@ -47,16 +47,16 @@ public sealed class Transform
         DropWorld();
     }
 
-    private ITransformWatcher? _watchers;
+    private TransformWatcher? _watchers;
 
     /// <summary>Tells <paramref name="watcher"/> of every move from now on (a watcher watches one transform at a time).</summary>
-    public void Watch(ITransformWatcher watcher)
+    public void Watch(TransformWatcher watcher)
     {
         watcher.NextWatcher = _watchers;
         _watchers = watcher;
     }
 
-    public void Unwatch(ITransformWatcher watcher)
+    public void Unwatch(TransformWatcher watcher)
     {
         if (_watchers == watcher) { _watchers = watcher.NextWatcher; watcher.NextWatcher = null; return; }
         for (var w = _watchers; w != null; w = w.NextWatcher)

@@ -9,7 +9,7 @@ namespace FortuneStride.Platform.Physics;
 /// least one of the two is a trigger. The object's <see cref="GameObject.Tag"/> is what the other
 /// side sees. There is no collision response: solid colliders only matter against triggers.
 /// </summary>
-public abstract class Collider : Component, ITransformWatcher
+public abstract class Collider : Component
 {
     internal int Id;
     internal int Slot = -1;
@@ -41,9 +41,15 @@ public abstract class Collider : Component, ITransformWatcher
     internal PhysicsWorld? World;
     internal bool Moved;
 
-    ITransformWatcher? ITransformWatcher.NextWatcher { get; set; }
+    /// <summary>What the collider's transform tells of moves.</summary>
+    internal readonly TransformWatcher Watcher;
 
-    void ITransformWatcher.TransformMoved() => Changed();
+    private protected Collider() => Watcher = new MoveWatcher(this);
+
+    private sealed class MoveWatcher(Collider collider) : TransformWatcher
+    {
+        public override void TransformMoved() => collider.Changed();
+    }
 
     /// <summary>A setting of the volume changed: it is made again from them before the next step.</summary>
     private protected void SettingChanged()

@@ -72,7 +72,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _colliders.Add(c);
         _membershipChanged = true;
         c.World = this;
-        c.Transform.Watch(c);
+        c.Transform.Watch(c.Watcher);
         c.Moved = false;
         Moved(c);
     }
@@ -103,7 +103,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.BodyKnown = false;
         c.World = null;
         c.Moved = false;
-        c.Transform.Unwatch(c);
+        c.Transform.Unwatch(c.Watcher);
         _grid.Remove(c);
         _contacts.Forget(c);
         _membershipChanged = true;
@@ -268,6 +268,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _bodiesSeen = _bodiesVersion;
         _membershipChanged = false;
         _bodyColliders.Clear();
+        _bodyAbove = null;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -283,10 +284,31 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    private static Rigidbody? FindBody(GameObject go)
+    // Colliders come in runs of siblings (a spot's slices): the body above their parent is looked
+    // up once per run. Nothing changes while the bodies are looked up.
+    private GameObject? _bodyAbove;
+    private Rigidbody? _bodyAboveFound;
+
+    private Rigidbody? FindBody(GameObject go)
     {
-        for (var o = go; o != null; o = o.Parent)
-            if (o.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rb) return rb;
+        if (OwnBody(go) is { } own) return own;
+        var parent = go.Parent;
+        if (parent == null) return null;
+        if (!ReferenceEquals(parent, _bodyAbove))
+        {
+            _bodyAboveFound = null;
+            for (var o = parent; o != null && _bodyAboveFound == null; o = o.Parent) _bodyAboveFound = OwnBody(o);
+            _bodyAbove = parent;
+        }
+        return _bodyAboveFound;
+    }
+
+    /// <summary>The object's body if it is one: its first <see cref="Rigidbody"/>, if that is active and enabled.</summary>
+    private static Rigidbody? OwnBody(GameObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Rigidbody rb && !rb.IsDestroyed) return rb.IsActiveAndEnabled ? rb : null;
         return null;
     }
 

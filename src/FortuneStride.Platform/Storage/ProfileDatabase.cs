@@ -110,8 +110,8 @@ internal static class ProfileDatabase
             Scalar(connection, "PRAGMA journal_mode=WAL");
             // NORMAL: a commit is in the log (the operating system's cache) when the setter returns,
             // so a killed or crashed process loses nothing, and the frame thread never waits for
-            // the disk. The checkpoint thread syncs the log shortly after every write, which bounds
-            // what a power cut can take (PreferenceStoreOptions.CheckpointInterval).
+            // the disk. A background thread syncs the log shortly after every write, which bounds
+            // what a power cut can take (PreferenceStoreOptions.SyncInterval).
             Scalar(connection, "PRAGMA synchronous=NORMAL");
             // Checkpoints run on a background connection so a setter never waits for one.
             Scalar(connection, "PRAGMA wal_autocheckpoint=0");

@@ -6,7 +6,7 @@ namespace FortuneStride.Platform.Storage;
 /// <summary>
 /// The preference store kept in <c>profile.db</c>. Reads come from a cache filled at open; every
 /// setter commits its row (WAL, through statements prepared once) before it returns, so a killed
-/// process keeps it, and the checkpoint thread syncs it to the disk within a second. A write that fails (disk full, file
+/// process keeps it, and a background thread syncs it to the disk within a second. A write that fails (disk full, file
 /// gone) never reaches the caller: the value stays in memory, the failure is logged and shown
 /// through <see cref="SaveProblem"/>, and the next write tries again with everything unsaved.
 /// Use from one thread (the frame thread); only checkpoints run elsewhere.
@@ -78,6 +78,9 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     /// <summary>Checkpoints the background thread has completed (for diagnostics and tests).</summary>
     public int CheckpointsCompleted => _checkpointer?.Checkpoints ?? 0;
+
+    /// <summary>Times the background thread has put the log on the disk, checkpoints included (for diagnostics and tests).</summary>
+    public int SyncsCompleted => _checkpointer?.Syncs ?? 0;
 
     /// <summary>The write connection, for tests that make the file misbehave.</summary>
     internal SqliteConnection? Connection => _connection;
@@ -231,7 +234,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         _connection = connection;
         _statements = new PrefStatements(connection);
-        _checkpointer = new WalCheckpointer(FilePath, _log, _options.WritesPerCheckpoint, _options.CheckpointInterval);
+        _checkpointer = new WalCheckpointer(FilePath, _log, _options);
     }
 
     private void Detach()

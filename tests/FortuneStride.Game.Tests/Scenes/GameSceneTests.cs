@@ -81,6 +81,40 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void AnOutfitPutOnMidStrideIsPosedInTheFrameItShows()
+    {
+        // The same stride twice; the second time the runner changes outfit before the 21st frame.
+        // That frame the new outfit has the legs and arms the first runner's outfit has.
+        (Quaternion Leg, Quaternion Arm, bool Shown) Stride(bool change)
+        {
+            using var host = new HeadlessHost(GameScenes.Create());
+            var scene = host.Load(SceneNames.Game);
+            var wealth = scene.FindAll<PlayerBehaviorController>()[0];
+            var motion = scene.FindAll<RunnerMotion>()[0];
+            motion.anim!.SetFloat(RunnerMotion.SpeedParam, 0.5f);
+            host.Frames(20);
+            var tier = welthStatus.BelowNormal;
+            if (change)
+            {
+                float posture = motion.anim.GetFloat(RunnerMotion.RichParam);
+                wealth.SetRich(1f);
+                tier = wealth.welthStatus;
+                motion.anim.SetFloat(RunnerMotion.RichParam, posture);
+            }
+            host.Frames(1);
+            var rig = motion.rigs[(int)tier];
+            return (rig.LegL.LocalRotation, rig.ArmR.LocalRotation, rig.Hips.GameObject.ActiveInHierarchy);
+        }
+
+        var stayed = Stride(change: false);
+        var changed = Stride(change: true);
+
+        Assert.True(changed.Shown);
+        Assert.NotEqual(Quaternion.Identity, stayed.Leg);
+        Assert.Equal(stayed, changed);
+    }
+
+    [Fact]
     public void EveryChangeOfMoneyFloatsItsAmountUpFromTheRunnerAndFades()
     {
         using var host = new HeadlessHost(GameScenes.Create());

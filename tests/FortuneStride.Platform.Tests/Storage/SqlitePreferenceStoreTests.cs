@@ -185,6 +185,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.True(store.CheckpointsCompleted > 0);
     }
 
+    [Fact]
+    public void Writes_are_synced_long_before_the_log_is_folded_in_and_survive_a_reopen()
+    {
+        // Syncing the log is what bounds a power cut; the checkpoint waits for a pause in the writes.
+        var options = new PreferenceStoreOptions
+        {
+            SyncInterval = TimeSpan.FromMilliseconds(20),
+            CheckpointInterval = TimeSpan.FromHours(1),
+            WritesPerCheckpoint = int.MaxValue,
+        };
+        using (var opened = PreferenceStoreFactory.Open(_dir.Path, _log, options))
+        {
+            var store = (SqlitePreferenceStore)opened.Store;
+            store.SetInt("coins", 10);
+            store.SetInts([new("SpinTime_year", 2026), new("SpinTime_month", 12)]);
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (store.SyncsCompleted == 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
+            Assert.True(store.SyncsCompleted > 0);
+            Assert.Equal(0, store.CheckpointsCompleted);
+            Assert.True(new FileInfo(_dir.Db + "-wal").Length > 0);
+            store.SetInt("coins", 11);
+        }
+        Assert.False(_log.Contains("failed"));
+        using var reopened = Open();
+        Assert.Equal((11, 2026, 12), (reopened.GetInt("coins"), reopened.GetInt("SpinTime_year"), reopened.GetInt("SpinTime_month")));
+    }
+
     private static void Set(IPreferenceStore store, string key, object value)
     {
         switch (value)

@@ -68,39 +68,9 @@ public sealed class CarefulPlayer : IPlayerModel
             else Trouble(item, dz, now, speed, halfWidth, halfDepth);
         }
 
-        // From the far end back: the best a line can still make from each place on each row. Past
-        // the last row with anything on it every place makes nothing and keeps its lane, so the
-        // search starts there; of the first row only the runner's own place is asked for.
         int here = Math.Clamp((int)MathF.Round((x - _across[0]) / Lane), 0, lanes - 1);
         int reach = Math.Max(1, (int)(SwipeSpeed * RowDepth / speed / Lane));
-        int last = s_rows - 1;
-        int ahead = here;
-        if (_lastRow >= 0)
-        {
-            int start = _lastRow;
-            if (start == last) Array.Copy(_worth, last * lanes, _best, last * lanes, lanes);
-            else Array.Clear(_best, (start + 1) * lanes, lanes);
-            if (start == last) start--;
-            for (int r = start; r >= 0; r--)
-            {
-                int row = r * lanes, below = row + lanes;
-                int from = r == 0 ? here : 0, to = r == 0 ? here : lanes - 1;
-                for (int i = from; i <= to; i++)
-                {
-                    int pick = i;
-                    float top = _best[below + i];
-                    int jEnd = Math.Min(lanes - 1, i + reach);
-                    for (int j = Math.Max(0, i - reach); j <= jEnd; j++)
-                    {
-                        // Ties keep the runner where it is, then the nearer place: no weaving for nothing.
-                        float v = _best[below + j] - 0.001f * Math.Abs(j - i);
-                        if (v > top + 1e-4f) { top = v; pick = j; }
-                    }
-                    _best[row + i] = _worth[row + i] + top;
-                    if (r == 0) ahead = pick;
-                }
-            }
-        }
+        int ahead = _lastRow >= 0 ? Plan(here, reach) : here;
 
         // Steer so that the runner is on the line by the time it reaches the next row.
         float rowSeconds = RowDepth / speed;
@@ -109,6 +79,41 @@ public sealed class CarefulPlayer : IPlayerModel
         float step = (wanted - x) * perFrame;
         float k = Math.Clamp((float)LevelRun.FrameSeconds * Game.Run.PlayerController.SteeringPerSecond, 1e-3f, 1f);
         return new PlayerInput(true, Math.Clamp(x + step / k, -_steerLimit, _steerLimit));
+    }
+
+    /// <summary>
+    /// From the far end back: the best a line can still make from each place on each row. Past
+    /// the last row with anything on it every place makes nothing and keeps its lane, so the search
+    /// starts there; of the first row only the runner's own place is asked for. Returns the place
+    /// on the next row the line goes to from <paramref name="here"/>.
+    /// </summary>
+    private int Plan(int here, int reach)
+    {
+        int lanes = _lanes, last = s_rows - 1, start = _lastRow, ahead = here;
+        float[] best = _best, worth = _worth;
+        if (start == last) Array.Copy(worth, last * lanes, best, last * lanes, lanes);
+        else Array.Clear(best, (start + 1) * lanes, lanes);
+        if (start == last) start--;
+        for (int r = start; r >= 0; r--)
+        {
+            int row = r * lanes, below = row + lanes;
+            int from = r == 0 ? here : 0, to = r == 0 ? here : lanes - 1;
+            for (int i = from; i <= to; i++)
+            {
+                int pick = i;
+                float top = best[below + i];
+                int jEnd = Math.Min(lanes - 1, i + reach);
+                for (int j = Math.Max(0, i - reach); j <= jEnd; j++)
+                {
+                    // Ties keep the runner where it is, then the nearer place: no weaving for nothing.
+                    float v = best[below + j] - 0.001f * Math.Abs(j - i);
+                    if (v > top + 1e-4f) { top = v; pick = j; }
+                }
+                best[row + i] = worth[row + i] + top;
+                if (r == 0) ahead = pick;
+            }
+        }
+        return ahead;
     }
 
     /// <summary>Adds <paramref name="amount"/> to the places <paramref name="first"/> to <paramref name="last"/> of row <paramref name="r"/>.</summary>

@@ -120,9 +120,8 @@ public sealed class ItemsAlongRoad
         _moved.Add(slot);
     }
 
-    private sealed class Watcher(ItemsAlongRoad owner, int slot) : ITransformWatcher
+    private sealed class Watcher(ItemsAlongRoad owner, int slot) : TransformWatcher
     {
-        public ITransformWatcher? NextWatcher { get; set; }
-        public void TransformMoved() => owner.Moved(slot);
+        public override void TransformMoved() => owner.Moved(slot);
     }
 }
