@@ -8,7 +8,6 @@ public static class Program
     {
         // Before anything else, so the start-up benchmark's floor pays for nothing of the game.
         if (args is [BareWindow.Option]) return BareWindow.Run();
-        NativeMemory.LimitArenas();
         var options = DesktopOptions.Parse(args, out string? error);
         if (options == null)
         {
@@ -23,7 +22,11 @@ public static class Program
             return 0;
         }
         // Headless replays never open a window, so they run on machines without a display.
-        if (options.Headless) return HeadlessReplay.Run(options.ReplayPath!);
+        if (options.Headless)
+        {
+            NativeMemory.LimitArenas();
+            return HeadlessReplay.Run(options.ReplayPath!);
+        }
         if (options.StartupRuns is { } runs) return new StartupBenchmark(runs, options.DataDir, options.StartupAgainst).Run();
         return new DesktopApp(options).Run();
     }

@@ -5,13 +5,15 @@ public static class PictureKit
 {
     /// <summary>
     /// One maker per picture; each draws its picture when called, on any thread. The splash's
-    /// pictures come first (its shapes, then the coin, the first icon), so they are ready first.
+    /// pictures come first (its shapes and the coin, the first icon, with the slow rays last of
+    /// them), so they are ready first.
     /// </summary>
     public static IReadOnlyList<Func<Picture>> Makers()
     {
         var shapes = ShapePictures.All().ToList();
         var icons = IconPictures.All().ToList();
-        return [.. shapes.Take(ShapePictures.SplashCount), icons[0], .. shapes.Skip(ShapePictures.SplashCount), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All()];
+        int quick = ShapePictures.SplashCount - 1;
+        return [.. shapes.Take(quick), icons[0], .. shapes.Skip(quick), .. icons.Skip(1), .. GlyphPictures.All(), .. HousePictures.All()];
     }
 
     /// <summary>

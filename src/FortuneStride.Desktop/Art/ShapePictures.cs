@@ -16,10 +16,9 @@ internal static class ShapePictures
 
     public static IEnumerable<Func<Picture>> All()
     {
-        // The splash's pictures first (see SplashCount): they are drawn first at start-up, and the
-        // slowest of them (the rays) leads.
+        // The splash's pictures first (see SplashCount): they are drawn first at start-up, the
+        // slowest of them (the rays) last, so the quick ones are there for the splash's first frame.
         yield return () => Canvas(SpriteNames.Background, 270, 480, Background);
-        yield return () => Canvas(SpriteNames.Rays, 512, 512, Rays);
         yield return () => Canvas(SpriteNames.White, 8, 8, c => c.Fill(_ => -10, Color.White));
         yield return () => Canvas(SpriteNames.Glow, 128, 128, c => c.Fill(_ => -10, Paint.Radial(Color.White, new(64, 64), Color.White.WithAlpha(0), 64)));
         yield return () => Sliced(SpriteNames.Pill, 128, 64, 32, 0.75f, c => c.Fill(Sdf.RoundRect(1, 1, 126, 62, 31), Color.White));
@@ -35,6 +34,7 @@ internal static class ShapePictures
             c.Fill(s, Paint.Vertical(Color.White, 2, new Color(0.82f, 0.82f, 0.86f, 1f), 62));
             c.Fill(Sdf.RoundRect(14, 8, 100, 16, 8), new Color(1, 1, 1, 0.75f), 2);
         });
+        yield return () => Canvas(SpriteNames.Rays, 512, 512, Rays);
         yield return () => Canvas(SpriteNames.Circle, 128, 128, c => c.Fill(Sdf.Circle(64, 64, 63), Color.White));
         yield return () => Canvas(SpriteNames.Ball, 128, 128, c =>
         {

@@ -16,6 +16,8 @@ public sealed class SpriteKit : IDisposable
     private readonly Dictionary<string, PreparedPicture> _waiting = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<PreparedPicture> _ready = new();
     private readonly SemaphoreSlim _arrived = new(0);
+    private ConcurrentQueue<Func<Picture>>? _makers;
+    private int _workers;
     private int _total = -1;
     private int _finished;
     private int _taken;
@@ -34,12 +36,24 @@ public sealed class SpriteKit : IDisposable
     /// not the shared pool, where they would queue ahead of the save file and the fonts, and not
     /// every core, which the window's start and the renderer need too.
     /// </summary>
-    public void StartDrawing()
+    public void StartDrawing() => StartDrawing(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+
+    /// <summary>
+    /// As <see cref="StartDrawing()"/> with at most <paramref name="workers"/> threads (the
+    /// splash's pictures, first in the kit, while the window opens); a later call with more adds
+    /// threads to the same queue. Call from one thread at a time.
+    /// </summary>
+    public void StartDrawing(int workers)
     {
-        if (_total >= 0) return;
-        var makers = new ConcurrentQueue<Func<Picture>>(PictureKit.Makers());
-        _total = makers.Count;
-        int workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        if (_makers == null)
+        {
+            _makers = new ConcurrentQueue<Func<Picture>>(PictureKit.Makers());
+            _total = _makers.Count;
+        }
+        int more = Math.Min(workers, Math.Clamp(Environment.ProcessorCount / 4, 1, 3)) - _workers;
+        if (more <= 0) return;
+        _workers += more;
+        var makers = _makers;
         void Work()
         {
             while (makers.TryDequeue(out var maker))
@@ -53,11 +67,11 @@ public sealed class SpriteKit : IDisposable
                 }
             }
         }
-        // Starting a thread waits until it runs, milliseconds each on a busy machine: the window's
-        // thread starts one, and that one starts the others.
+        // Starting a thread waits until it runs, milliseconds each on a busy machine: the caller
+        // starts one, and that one starts the others.
         Worker(() =>
         {
-            for (int w = 1; w < workers; w++) Worker(Work).Start();
+            for (int w = 1; w < more; w++) Worker(Work).Start();
             Work();
         }).Start();
     }

@@ -13,7 +13,8 @@ public static class BareWindow
     public static int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // The flags of the game's watched window (the start-up benchmark times that, not the benchmark's uncapped one).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DesktopApp.WindowWidth, DesktopApp.WindowHeight, DesktopApp.Title);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 16, 255));

@@ -41,7 +41,7 @@ public sealed class DesktopApp(DesktopOptions options)
     private IPreferenceStore? _store;
     private readonly WindowScreenMetrics _screen = new();
     private WindowPlacement? _placement;
-    private const int MinWindowWidth = 180, MinWindowHeight = 320;
+    public const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     private WindowReplay? _replays;
     private double _replaySeconds;
@@ -71,95 +71,73 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
-        // The window's start is the longest wait before the first frame, and it goes slower with
-        // busy threads beside it: only the set-up it overlaps runs now, on workers (the save file,
-        // the notifications' table, the devices, the sound device, a warm-up). Pictures and fonts start when
-        // the window is open; the sounds are made once the first frame is up.
+        // The window's start is the longest wait before the first frame: it begins as soon as the
+        // command line is read. Everything that needs no window is set up beside it on a thread of
+        // its own (see GameSetUp: the fonts, the splash's pictures, the save file, notifications,
+        // devices, sound device, the runtime and its first scene, up to that scene's first frame's
+        // logic), so the window's thread only draws that frame. Busy threads beside the window's
+        // start slow it down, so the rest of the pictures waits for the window to be open, and
+        // the sounds for the first frame.
         bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
-        var ui = new UiRenderer { DrawWhatIsReady = !savesPictures && options.BenchmarkFrames == null };
+        bool benchmark = options.BenchmarkFrames != null;
         var input = new RaylibInput(GameWidth, GameHeight);
-        var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
-        var runtime = new GameRuntime(catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
-        if (autopilot != null) autopilot.Runtime = runtime;
-        // Run state lives per runtime and the level set-up leaves this amount alone, so it holds for every run.
-        if (options.ObstacleCost is { } cost) FortuneStride.Game.Run.GameManager.amountPerItem = cost;
-        runtime.RethrowComponentErrors = false;
-        runtime.Log.LineWritten += Console.WriteLine;
         string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
         int seed = options.Seed ?? Environment.TickCount;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var setUp = Task.Factory.StartNew(() =>
+        // The benchmark plays every frame itself, and a replay asked for on the command line is
+        // shown before the game's first frame.
+        UiRenderer? ui = null;
+        var setUp = GameSetUp.Start(new GameSetUp.Plan(options, catalog, firstScene, dataDir, seed, input, _screen, replay,
+            PlayFirstFrame: !benchmark && replay == null)
         {
-            // Starting a thread waits until it runs, milliseconds on a busy machine: this thread
-            // starts the others, not the window's. The first scene is built and played once in a
-            // private runtime meanwhile, so its build and first frame here find their code
-            // compiled (what ahead-of-time compiling leaves to the JIT).
-            SceneWarmUp.Start(firstScene);
-            var sound = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
-            var opened = ProfileStoreFactory.Open(dataDir, runtime.Log, out string? n);
-            return (Store: opened, Notice: n,
-                Notifications: DesktopNotificationService.Create(runtime, opened, Title),
-                Devices: DesktopDevices.Create(runtime, dataDir, seed), Audio: sound);
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        bool benchmark = options.BenchmarkFrames != null;
+            // The first frame draws the splash's pictures and text, the longest to make. One
+            // picture thread only while the window opens (the splash's few pictures lead the kit):
+            // more threads beside the window's start slow it down.
+            StartFirst = () =>
+            {
+                ui = new UiRenderer { DrawWhatIsReady = !savesPictures && !benchmark };
+                ui.Sprites.StartDrawing(workers: 1);
+                ui.Fonts.StartPreparing();
+            },
+        });
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        ui.StartPreparing();
+        // The C allocator's limits apply from here: the window's own start runs faster without them.
+        NativeMemory.LimitArenas();
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
-        using var screen = new GameScreen(GameWidth, GameHeight,
-            fullLayoutSize: savesPictures);
-        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
         _screenshotKey = new ScreenshotKey(dataDir);
-        var (store, notice, notificationService, createdDevices, audio) = setUp.GetAwaiter().GetResult();
-        runtime.Store = store;
-        _store = store;
-        // The benchmark keeps the default window, so its figures compare from run to run.
+        var started = setUp.GetAwaiter().GetResult();
+        var runtime = started.Runtime;
+        ui!.StartPreparing();
+        runtime.MakeCurrent();
+        var store = _store = started.Store;
         if (!benchmark)
         {
-            _placement = new WindowPlacement(store, MinWindowWidth, MinWindowHeight);
+            _placement = started.Placement;
             _placement.Restore();
         }
-        runtime.Loader.SceneLoaded += scene => runtime.Log.Write($"Scene {scene.Name} loaded");
-        using var notifications = notificationService;
-        notifications.Attach(runtime);
-
-        runtime.Services.Set<IAudioDevice>(audio);
-
-        using var devices = createdDevices;
-        devices.Attach(runtime);
-        _devices = devices;
-        runtime.Services.Set(new ReplayLibrary(Path.Combine(dataDir, "replays"), runtime.Log.Write));
-        var replays = _replays = new WindowReplay(devices.Shake);
-        runtime.Services.Set<IReplayViewer>(replays);
-        if (replay != null) replays.Watch(replay);
+        using var screen = new GameScreen(GameWidth, GameHeight, fullLayoutSize: savesPictures);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
-        runtime.Services.Set<IScreenMetrics>(_screen);
-        runtime.Services.Set<IServicesCore>(new DesktopServicesCore(notifications.WarmUpAsync));
-        runtime.Services.Set(HouseAdsFeedSetting.Links(options.HouseAdsFeed, Environment.GetEnvironmentVariable(HouseAdsFeedSetting.Variable), runtime.Log));
-
-        // The window's own work runs inside the runtime's frame, as the headless host's would.
-        _window = new WindowSystem(runtime, new RaylibWindow(), input, GameWidth, GameHeight)
-        {
-            Screen = screen,
-            Placement = _placement,
-            Metrics = _screen,
-        };
-        _audio = audio;
-        runtime.AddFrameStartSystem(_window);
-        runtime.AddFrameStartSystem(audio);
-        // The video covers the game: it is the front layer of the input router.
-        InputRouter.Of(runtime).Add(new SimulatedVideoInput(devices.Ads));
+        using var notifications = started.Notifications;
+        var audio = _audio = started.Audio;
+        using var devices = started.Devices;
+        _devices = devices;
+        var replays = _replays = started.Replays;
+        // From the next frame on, the window's work reads the real window.
+        _window = started.Window;
+        _window.Screen = screen;
+        _window.Placement = _placement;
+        started.StartingWindow.Open(new RaylibWindow());
 
         // The world's shader and meshes load on first use or after the first frame (below).
         var world = new WorldRenderer();
@@ -170,7 +148,7 @@ public sealed class DesktopApp(DesktopOptions options)
             new WorldOverlayLayer(world),
             new LoadingScreen(ui.Fonts),
             new SimulatedVideoLayer(devices.Ads, ui.Fonts),
-            new StatusBanner(notice, store, ui.Fonts),
+            new StatusBanner(started.Notice, store, ui.Fonts),
             new ReplayBanner(replays, ui.Fonts),
             // The developer overlay's frame figures, in front of everything.
             new FrameOverlay(runtime, _meter, world, ui, ui.Fonts),
@@ -179,6 +157,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var renderer = _renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
         runtime.Renderer = renderer;
         // Rings of each thickness a scene uses are made as it loads, not in its first frames.
+        world.Prepare(runtime);
         runtime.Loader.SceneLoaded += _ => world.Prepare(runtime);
         // A level is built over a few frames behind a loading bar, a slice of each frame at most,
         // so no frame carries the whole build and the first calls of its thousands of objects.
@@ -196,12 +175,9 @@ public sealed class DesktopApp(DesktopOptions options)
         int exitCode = 0;
         try
         {
-            if (options.LevelIndex is { } level) store.SetInt(FortuneStride.Game.Profile.PrefKeys.SelectedLevel, level);
-            if (options.TextSize is { } textSize) store.SetInt(FortuneStride.Game.Profile.PrefKeys.TextSize, textSize);
-            runtime.Loader.LoadNow(firstScene);
             exitCode = benchmark
                 ? RunBenchmark(runtime, renderer, screen, options.BenchmarkFrames!.Value)
-                : RunInteractive(runtime, screen);
+                : RunInteractive(runtime, screen, started.FirstFramePlayed);
         }
         finally
         {
@@ -215,7 +191,8 @@ public sealed class DesktopApp(DesktopOptions options)
         return exitCode;
     }
 
-    private int RunInteractive(GameRuntime runtime, GameScreen screen)
+    /// <param name="firstFramePlayed">The first frame's logic has run already; its first loop only draws it.</param>
+    private int RunInteractive(GameRuntime runtime, GameScreen screen, bool firstFramePlayed)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -230,11 +207,12 @@ public sealed class DesktopApp(DesktopOptions options)
             // From one loop start to the next: the whole frame just shown, present and wait included.
             if (!firstFrame) _meter.Record(dt, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             last = now;
+            bool drawOnly = firstFrame && firstFramePlayed;
             firstFrame = false;
 
             // A frame saved by the screenshot key is drawn at the full layout size.
             screen.FullSizeThisFrame = ScreenshotKey.Pressed;
-            var shown = Frame(runtime, dt);
+            var shown = drawOnly ? DrawPlayedFrame(runtime) : Frame(runtime, dt);
             var target = screen.Target;
             // Game time shown so far: the game's own and that of the replays played meanwhile.
             double gameSeconds = runtime.Clock.Time + _replaySeconds;
@@ -272,6 +250,7 @@ public sealed class DesktopApp(DesktopOptions options)
     /// </summary>
     private void AfterFirstFrame(GameRuntime runtime)
     {
+        WindowIcon.Apply();
         _audio!.BeginLoading();
         foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();
         // A game that opens on the level has just built it, selected level and all: a private copy
@@ -407,6 +386,14 @@ public sealed class DesktopApp(DesktopOptions options)
         // A replay's runtime may have been the current one until now.
         runtime.MakeCurrent();
         runtime.RunFrame(dt);
+        return runtime;
+    }
+
+    /// <summary>Draws the frame whose logic the set-up played while the window opened (see <see cref="GameSetUp"/>).</summary>
+    private GameRuntime DrawPlayedFrame(GameRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        _renderer!.Draw(runtime);
         return runtime;
     }
 

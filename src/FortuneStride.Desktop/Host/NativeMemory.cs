@@ -20,8 +20,10 @@ public static partial class NativeMemory
     private const int OwnPagesFrom = 128 * 1024;
 
     /// <summary>
-    /// Call first thing, before threads start: two arenas serve the game's few busy threads, and
-    /// large blocks stay out of them.
+    /// Two arenas serve the game's few busy threads, and large blocks stay out of them. The
+    /// window's host calls it as soon as the window is open: the window's own start (the software
+    /// renderer's libraries and set-up) runs measurably slower with these limits, and what is
+    /// allocated before it is little (the save file, the splash's pictures, the fonts' first atlases).
     /// </summary>
     public static void LimitArenas()
     {
@@ -42,9 +44,9 @@ public static partial class NativeMemory
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
+    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }

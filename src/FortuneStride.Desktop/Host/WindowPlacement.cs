@@ -18,6 +18,15 @@ public sealed class WindowPlacement(IPreferenceStore store, int minWidth, int mi
     private WindowGeometry _seen;
     private double _stillFor;
 
+    /// <summary>
+    /// The size the window will have once <see cref="Restore"/> has run, told from the profile
+    /// alone (the monitors are not known before the window opens): the stored size, no smaller
+    /// than the minimum, or <paramref name="defaultWidth"/> × <paramref name="defaultHeight"/>
+    /// when none was stored. Restore may still shrink it to fit a smaller monitor.
+    /// </summary>
+    public (int Width, int Height) PredictSize(int defaultWidth, int defaultHeight) =>
+        _saved.IsEmpty ? (defaultWidth, defaultHeight) : (Math.Max(_saved.Width, minWidth), Math.Max(_saved.Height, minHeight));
+
     /// <summary>Moves the just-opened window to its stored place, if one was stored and still fits the monitors.</summary>
     public void Restore()
     {

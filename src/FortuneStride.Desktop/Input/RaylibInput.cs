@@ -29,8 +29,24 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
     public float ScreenWidth => screenWidth;
     public float ScreenHeight => screenHeight;
 
+    /// <summary>
+    /// Set while the window is still opening: a frame then reads no input (nothing held or
+    /// pressed, the pointer at the window's corner, as a window reports before its first event),
+    /// without asking raylib, which the opening window's thread is busy setting up.
+    /// </summary>
+    public bool Idle { get; set; }
+
     public void Poll()
     {
+        if (Idle)
+        {
+            MousePosition = FirstTouchPosition = Letterbox.ToGame(Vector2.Zero);
+            TouchCount = 0;
+            PrimaryPressed = PrimaryReleased = PrimaryHeld = _wasHeld = false;
+            WheelDelta = 0;
+            _queuedPresses.Clear();
+            return;
+        }
         MousePosition = Letterbox.ToGame(Raylib.GetMousePosition());
         TouchCount = Raylib.GetTouchPointCount();
         FirstTouchPosition = TouchCount > 0 ? Letterbox.ToGame(Raylib.GetTouchPosition(0)) : MousePosition;
@@ -54,10 +70,10 @@ public sealed class RaylibInput(int screenWidth, int screenHeight) : IInput
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _queuedPresses.Add((KeyboardKey)key);
     }
 
-    public bool IsKeyDown(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+    public bool IsKeyDown(Key key) => !Idle && KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
 
     /// <remarks>Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.</remarks>
-    public bool IsKeyPressed(Key key) => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null
+    public bool IsKeyPressed(Key key) => !Idle && KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null
         && (Raylib.IsKeyPressed(k) || _queuedPresses.Contains(k))
         && !(key == Key.Enter && FullscreenKeys.AltHeld);
 }

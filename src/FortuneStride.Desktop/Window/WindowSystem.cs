@@ -19,10 +19,10 @@ public sealed class WindowSystem(GameRuntime runtime, IHostWindow window, Raylib
     public Letterbox Letterbox { get; private set; } = new(0, 0, gameWidth, gameHeight, 1);
 
     /// <summary>The picture the game draws into; sized to the window's pixels every frame.</summary>
-    public GameScreen? Screen { get; init; }
+    public GameScreen? Screen { get; set; }
 
     /// <summary>Notes where the window is, to open it there next time.</summary>
-    public WindowPlacement? Placement { get; init; }
+    public WindowPlacement? Placement { get; set; }
 
     /// <summary>The window as the game's screen (size, orientation, safe area), refreshed every frame.</summary>
     public WindowScreenMetrics? Metrics { get; init; }

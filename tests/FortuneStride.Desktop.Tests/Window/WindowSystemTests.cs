@@ -44,4 +44,32 @@ public class WindowSystemTests
         Assert.Equal(0.5f, system.Letterbox.Scale, 3);
         Assert.Equal(330f, system.Letterbox.X, 3);
     }
+
+    [Fact]
+    public void A_frame_played_while_the_window_opens_sees_the_size_it_will_have_then_the_real_window()
+    {
+        using var host = new HeadlessHost(new SceneCatalog().Add("Empty", _ => { }));
+        var starting = new StartingWindow(720, 1000);
+        var system = new WindowSystem(host.Runtime, starting, null, 1080, 1920);
+        host.Runtime.AddFrameStartSystem(system);
+        var focus = new List<bool>();
+        var sizes = new List<(int, int)>();
+        host.Runtime.Focus.Changed += focus.Add;
+        host.Runtime.Host.WindowResized.Register(sizes.Add);
+        host.Load("Empty");
+
+        host.Frames(1);
+        Assert.Equal([(720, 1000)], sizes);
+        Assert.Empty(focus);
+
+        // The window opened smaller than stored (a smaller monitor) and without the focus.
+        var window = new FakeWindow { Width = 540, Height = 960, IsFocused = false, ToggleFullscreenRequested = true };
+        starting.Open(window);
+        host.Frames(1);
+
+        Assert.Equal([(720, 1000), (540, 960)], sizes);
+        Assert.Equal([false], focus);
+        Assert.Equal(1, window.Toggles);
+        Assert.Equal(1f / 2, system.Letterbox.Scale, 3);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FortuneStride.Game.Run;
 using FortuneStride.Platform.Core;
 
@@ -92,10 +93,26 @@ public sealed class ItemsAlongRoad
 
     private void ReadMoved()
     {
+        // Items moved together come one after another, and many sit at the same spot of the same
+        // parent (an obstacle's slices): their place is worked out once.
+        Transform? lastParent = null;
+        Vector3 lastLocal = default;
+        float lastZ = 0;
         foreach (int s in _moved)
         {
             _movedListed[s] = false;
-            float z = PlaceOf(_transforms[s]);
+            var t = _transforms[s];
+            var parent = t.Parent;
+            var local = t.LocalPosition;
+            float z;
+            if (parent != null && ReferenceEquals(parent, lastParent) && SameBits(local, lastLocal)) z = lastZ;
+            else
+            {
+                z = PlaceOf(t);
+                lastParent = parent;
+                lastLocal = local;
+                lastZ = z;
+            }
             if (_loose[s]) _looseZ[s] = z;
             else if (z != _z[s])
             {
@@ -112,6 +129,11 @@ public sealed class ItemsAlongRoad
     /// the transform telling of moves above it.
     /// </summary>
     private static float PlaceOf(Transform t) => t.Position.Z;
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void Moved(int slot)
     {
