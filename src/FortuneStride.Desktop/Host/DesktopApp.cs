@@ -30,6 +30,10 @@ public sealed class DesktopApp(DesktopOptions options)
     public const string Title = "Fortune Stride";
     private const int BenchmarkWarmupFrames = 30;
     private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);
+    // The young generation is collected after every few MB the load allocates, a slice at a time.
+    private const long LoadCollectBytes = 4 << 20;
+    // The first pass over a new world costs about twice a later one: done in halves behind the bar.
+    private const int WarmPassParts = 2;
     private DesktopDevices? _devices;
     private ScreenshotKey? _screenshotKey;
     private Task<IReadOnlyList<(FortuneStride.Platform.Rendering.PrimitiveKind Kind, System.Numerics.Vector3 Size)>>? _warmUp;
@@ -110,6 +114,9 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
         _screenshotKey = new ScreenshotKey(dataDir);
+        // The game screen for the window as it opened; the window's restored size refits it below.
+        using var screen = new GameScreen(GameWidth, GameHeight, fullLayoutSize: savesPictures);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = setUp.GetAwaiter().GetResult();
         var runtime = started.Runtime;
         ui!.StartPreparing();
@@ -120,7 +127,6 @@ public sealed class DesktopApp(DesktopOptions options)
             _placement = started.Placement;
             _placement.Restore();
         }
-        using var screen = new GameScreen(GameWidth, GameHeight, fullLayoutSize: savesPictures);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));
@@ -158,6 +164,15 @@ public sealed class DesktopApp(DesktopOptions options)
         // A level is built over a few frames behind a loading bar, a slice of each frame at most,
         // so no frame carries the whole build and the first calls of its thousands of objects.
         runtime.Loader.StepBudget = LoadSlice;
+        // What the level's first picture would work out while drawn is done behind the bar: where
+        // its thousands of shapes stand, then one pass of its world into a small scrap picture.
+        runtime.Loader.Preparations.Add(_ => world.PreparePlacements(runtime));
+        for (int part = 0; part < WarmPassParts; part++)
+        {
+            int p = part;
+            runtime.Loader.Preparations.Add(_ => world.WarmFirstPass(runtime, GameWidth, GameHeight, screen.PixelWidth, screen.PixelHeight, p, WarmPassParts));
+        }
+        runtime.Loader.CollectEveryBytes = LoadCollectBytes;
 
         int exitCode = 0;
         try

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using FortuneStride.Platform.Rendering;
 using Raylib_cs;
@@ -82,6 +83,7 @@ internal sealed class WorldMeshes
     /// (before the renderer's own placement), at tessellation <paramref name="step"/>. Capsules
     /// are drawn in parts by the caller.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mesh For(PrimitiveKind kind, Vector3 size, int step, out Matrix4x4 shape)
     {
         switch (kind)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.Rendering;
@@ -83,6 +84,40 @@ public sealed class WorldRenderer
         for (int i = 0; i < renderers.Length; i++) _meshes.Prepare(renderers[i].Primitive, renderers[i].Size);
     }
 
+    /// <summary>
+    /// Works out where everything a scene draws stands (the transforms keep it until something
+    /// moves), so the first frame of a scene of thousands of shapes does not compose them all.
+    /// </summary>
+    public void PreparePlacements(GameRuntime runtime)
+    {
+        var renderers = RenderRegistry.For(runtime).Renderers.AsSpan();
+        for (int i = 0; i < renderers.Length; i++) _ = renderers[i].WorldMatrix;
+    }
+
+    /// <summary>
+    /// Draws the world once into a scrap picture a quarter of the game screen's pixels, unseen: the
+    /// first pass over a new scene's shapes costs the software driver about twice a normal one, and
+    /// behind a loading bar that is no hitch.
+    /// </summary>
+    public void WarmFirstPass(GameRuntime runtime, int layoutWidth, int layoutHeight, int pixelWidth, int pixelHeight, int part = 0, int parts = 1)
+    {
+        if (RenderRegistry.For(runtime).MainCamera == null) return;
+        int w = Math.Max(1, pixelWidth / 2), h = Math.Max(1, pixelHeight / 2);
+        if (_scrap.Id == 0 || _scrap.Texture.Width != w || _scrap.Texture.Height != h)
+        {
+            if (_scrap.Id != 0) Raylib.UnloadRenderTexture(_scrap);
+            _scrap = Raylib.LoadRenderTexture(w, h);
+        }
+        Raylib.BeginTextureMode(_scrap);
+        (_warmPart, _warmParts) = (part, parts);
+        try { Draw(runtime, layoutWidth, layoutHeight); }
+        finally { (_warmPart, _warmParts) = (0, 1); }
+        Raylib.EndTextureMode();
+    }
+
+    private RenderTexture2D _scrap;
+    private int _warmPart, _warmParts = 1;
+
     /// <summary>Makes the meshes for shapes a scene will draw (rings of their thickness), ahead of its load.</summary>
     public void Prepare(IEnumerable<(PrimitiveKind Kind, Vector3 Size)> shapes)
     {
@@ -139,6 +174,8 @@ public sealed class WorldRenderer
 
     public void Unload()
     {
+        if (_scrap.Id != 0) Raylib.UnloadRenderTexture(_scrap);
+        _scrap = default;
         if (!_loaded) return;
         _particles.Unload();
         _meshes.Unload();
@@ -152,6 +189,11 @@ public sealed class WorldRenderer
     public void Draw(Scene scene, int width, int height) => Draw(scene.Runtime, width, height);
 
     /// <summary>Draws everything active in <paramref name="runtime"/> (the active scene and the objects that survive loads).</summary>
+    // The per-shape path runs thousands of times a frame: it is compiled fully at its first call
+    // (the warm pass behind a level's loading bar), not first as quick code and again once hot,
+    // which left a level's first dozen frames slower than the rest (the raylib calls it makes are
+    // generic code the ahead-of-time images do not hold).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(GameRuntime runtime, int width, int height)
     {
         LastDrawCalls = 0;
@@ -199,6 +241,7 @@ public sealed class WorldRenderer
         int blended = 0;
         for (int i = 0; i < renderers.Length; i++)
         {
+            if (_warmParts > 1 && i % _warmParts != _warmPart) continue;
             var r = renderers[i];
             var placement = r.WorldMatrix;
             if (!InView(r, placement, out var centre, out _)) { LastCulled++; continue; }
@@ -267,6 +310,7 @@ public sealed class WorldRenderer
         _shader.SetScene(dir, Rgb(lightColor), Rgb(ambient), viewPos, Rgb(camera.FogColor), fog);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool InView(MeshRenderer r, in Matrix4x4 placement, out Vector3 centre, out float radius)
     {
         centre = placement.Translation;
@@ -291,6 +335,7 @@ public sealed class WorldRenderer
     }
 
     /// <summary>The tessellation step for a round cross-section of <paramref name="radius"/> world units centred at <paramref name="centre"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int StepFor(Vector3 centre, float radius)
     {
         float depth = _orthographic ? 1f : MathF.Max(Vector3.Distance(centre, _viewPos) - radius, 0.05f);
@@ -298,6 +343,7 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Radius of the round cross-section (the X and Z axes) of a shape after its placement.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float RoundRadius(Vector3 size, in Matrix4x4 placement) =>
         0.5f * MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).Length() * MathF.Abs(size.X),
             new Vector3(placement.M31, placement.M32, placement.M33).Length() * MathF.Abs(size.Z));
@@ -314,6 +360,7 @@ public sealed class WorldRenderer
         return count + 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawRenderer(MeshRenderer r, in Matrix4x4 placement)
     {
         var material = r.Material;
@@ -348,6 +395,7 @@ public sealed class WorldRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void SetSurface(Platform.Rendering.Material material, in Matrix4x4 placement, Vector3 size)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
@@ -363,6 +411,7 @@ public sealed class WorldRenderer
             new Vector2(material.Specular, material.Shininess), material.Unlit);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void DrawMesh(Mesh mesh, in Matrix4x4 model)
     {
         var placed = WorldMath.ToRaylib(model);

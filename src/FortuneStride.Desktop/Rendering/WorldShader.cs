@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 
@@ -123,6 +124,7 @@ internal sealed class WorldShader
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetSurface(Vector4 top, Vector3 gradFrom, Vector3 gradTo, Vector3 emission, Vector2 specular, bool unlit)
     {
         Raylib.SetShaderValue(Shader, _colTop, top, ShaderUniformDataType.Vec4);
@@ -133,5 +135,6 @@ internal sealed class WorldShader
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 }

@@ -176,19 +176,36 @@ public sealed class RunnerMotion : Component
         p.LegR = new Vector3(-25f * MathF.Max(0f, -MathF.Sin(beat)) * turn, 0, 4f);
     }
 
+    // The last angles of each joint and their rotation: a pose held (standing, a settled posture,
+    // the body upright) is not turned into rotations again every frame.
+    private readonly (bool Known, Vector3 Euler, Quaternion Rotation)[] _turned = new (bool, Vector3, Quaternion)[7];
+
+    private Quaternion Turn(int joint, Vector3 euler)
+    {
+        ref var last = ref _turned[joint];
+        if (last.Known && SameBits(last.Euler, euler)) return last.Rotation;
+        last = (true, euler, MathUtil.FromEuler(euler));
+        return last.Rotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
     private void Apply(in Pose p)
     {
         if (body != null)
         {
             body.LocalPosition = p.Body;
-            body.LocalRotation = MathUtil.FromEuler(p.BodyEuler);
+            body.LocalRotation = Turn(0, p.BodyEuler);
         }
-        var chest = MathUtil.FromEuler(p.Chest);
-        var head = MathUtil.FromEuler(p.Head);
-        var armL = MathUtil.FromEuler(p.ArmL);
-        var armR = MathUtil.FromEuler(p.ArmR);
-        var legL = MathUtil.FromEuler(p.LegL);
-        var legR = MathUtil.FromEuler(p.LegR);
+        var chest = Turn(1, p.Chest);
+        var head = Turn(2, p.Head);
+        var armL = Turn(3, p.ArmL);
+        var armR = Turn(4, p.ArmR);
+        var legL = Turn(5, p.LegL);
+        var legR = Turn(6, p.LegR);
         foreach (var rig in rigs)
         {
             // Only the outfit worn is seen; one put on later is posed in the frame it is shown,

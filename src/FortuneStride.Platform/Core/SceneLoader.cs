@@ -39,6 +39,22 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene was built and its components created and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Work a host does for a scene loaded in steps once its components have started, before its
+    /// first picture, in the order added (what the first picture would otherwise work out while it
+    /// is drawn): each ends a held frame, so no two of them and no picture share one.
+    /// </summary>
+    public List<Action<Scene>> Preparations { get; } = new();
+
+    /// <summary>
+    /// Bytes a load in steps may allocate before the loader collects the young generations, at the
+    /// start of a slice: a load allocates the whole new scene, and a collection falling in the middle
+    /// of a slice would go through all of it at once. Null leaves collecting to the runtime.
+    /// </summary>
+    public long? CollectEveryBytes { get; set; }
+
+    private long _allocatedAtCollect;
+
     public bool IsLoadPending => _pendingIndex >= 0 || _async != null || _stepped != null;
 
     /// <summary>
@@ -167,6 +183,13 @@ public sealed class SceneLoader
     private bool Step()
     {
         var load = _stepped!;
+        // A slice that went on a collection ends there; the next one does work whatever it allocated.
+        if (load.LastSliceCollected) load.LastSliceCollected = false;
+        else if (CollectIfDue(load) && SliceUsed())
+        {
+            load.LastSliceCollected = true;
+            return false;
+        }
         if (!load.IsActivating)
         {
             var saved = _runtime.Lifecycle.BuildInto(load.Built);
@@ -186,10 +209,12 @@ public sealed class SceneLoader
                 }
             }
             finally { _runtime.Lifecycle.ResumeBuild(saved); }
-            // The switch itself: as a load carried out at once would at the end of this frame.
+            // The switch itself: as a load carried out at once would at the end of this frame. The
+            // old scene's last frame ends here; the new one's first calls come in held frames.
             load.IsActivating = true;
             DestroyScene(ActiveScene);
             ActiveScene = load.Scene;
+            return false;
         }
         if (!load.StartsBegun)
         {
@@ -203,18 +228,58 @@ public sealed class SceneLoader
         }
         if (!load.StartsDone)
         {
-            if (!_runtime.Lifecycle.RunStarts(SliceUsed))
+            bool done = _runtime.Lifecycle.RunStarts(SliceUsed);
+            if (!done)
             {
                 load.Progress = 0.9f;
                 return false;
             }
             load.StartsDone = true;
             load.Progress = 1f;
-            // The new scene's first picture gets a frame of its own, apart from the work above.
             if (SliceUsed()) return false;
+        }
+        if (load.NextPreparation < Preparations.Count)
+        {
+            Preparations[load.NextPreparation++](load.Scene);
+            // The new scene's first picture gets a frame of its own, apart from the work above.
+            return false;
+        }
+        // What the new scene made is moved out of the young generation now, so no collection in its
+        // first minutes of play has the whole scene to go through.
+        if (!load.Collected && CollectEveryBytes != null)
+        {
+            load.Collected = true;
+            Collect();
+            return false;
         }
         _stepped = null;
         return true;
+    }
+
+    /// <summary>
+    /// Collects at the start of a slice once the load has allocated enough since the last time;
+    /// the first slice collects what the old scene left, before the new scene is there to go through.
+    /// </summary>
+    private bool CollectIfDue(SteppedSceneLoad load)
+    {
+        if (CollectEveryBytes is not { } every) return false;
+        if (load.FramesShown > 1 && GC.GetAllocatedBytesForCurrentThread() - _allocatedAtCollect < every) return false;
+        Collect();
+        return true;
+    }
+
+    private void Collect()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        _allocatedAtCollect = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>The start of a slice of a load in steps.</summary>
+    private void BeginSlice()
+    {
+        var load = _stepped!;
+        load.FramesShown++;
+        _sliceStart = StepClock();
     }
 
     /// <summary>
@@ -240,8 +305,7 @@ public sealed class SceneLoader
             BeginStepped(index);
         }
         if (_stepped == null) return LoadStep.None;
-        _sliceStart = StepClock();
-        _stepped.FramesShown++;
+        BeginSlice();
         if (Step()) return LoadStep.Started;
         return _stepped.IsActivating ? LoadStep.Held : LoadStep.None;
     }
@@ -250,8 +314,7 @@ public sealed class SceneLoader
     internal LoadStep ContinueActivation()
     {
         if (_stepped is not { IsActivating: true }) return LoadStep.None;
-        _sliceStart = StepClock();
-        _stepped!.FramesShown++;
+        BeginSlice();
         return Step() ? LoadStep.Started : LoadStep.Held;
     }
 

@@ -36,4 +36,7 @@ public sealed class SteppedSceneLoad
     internal int NextToWake { get; set; }
     internal bool StartsBegun { get; set; }
     internal bool StartsDone { get; set; }
+    internal int NextPreparation { get; set; }
+    internal bool Collected { get; set; }
+    internal bool LastSliceCollected { get; set; }
 }

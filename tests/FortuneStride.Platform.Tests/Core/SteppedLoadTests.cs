@@ -180,9 +180,10 @@ public class SteppedLoadTests
         var seen = new List<Seen>();
         var (catalog, _, ask) = Build(j, seen);
         using var host = Host(catalog, budgetMs is { } ms ? TimeSpan.FromMilliseconds(ms) : null);
-        // Every look at the step clock finds 4 ms more gone.
+        // Every look at the step clock finds 4 ms more gone; the loader collects at every slice.
         var now = TimeSpan.Zero;
         host.Runtime.Loader.StepClock = () => now += TimeSpan.FromMilliseconds(4);
+        host.Runtime.Loader.CollectEveryBytes = 0;
         j.Clear();
         ask.Scene = "B";
         host.Frames(1);
@@ -191,6 +192,39 @@ public class SteppedLoadTests
         while (j.Lines.Count > 2 && j.Lines[2] == "a.Update") j.Lines.RemoveRange(0, 2);
         host.Frames(1);
         return (j.Lines.ToList(), seen, host.Runtime.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void The_hosts_preparations_come_after_the_starts_each_in_a_held_frame_before_the_first_picture()
+    {
+        var j = new Journal();
+        var (catalog, _, ask) = Build(j, new List<Seen>());
+        // Time to spare for everything else, and collections after every slice.
+        using var host = Host(catalog, TimeSpan.FromSeconds(1));
+        var loader = host.Runtime.Loader;
+        loader.StepClock = () => TimeSpan.Zero;
+        loader.CollectEveryBytes = 0;
+        int pictures = 0;
+        host.Runtime.Renderer = new DrawProbe(r =>
+        {
+            pictures++;
+            j.Add(r.Loader.IsActivating ? "held picture" : $"{r.ActiveScene!.Name} picture");
+        });
+        loader.Preparations.Add(s => j.Add($"prepare placements of {s.Name}"));
+        loader.Preparations.Add(s => j.Add($"prepare first pass of {s.Name}"));
+        j.Clear();
+        ask.Scene = "B";
+        host.Frames(1);
+        Assert.True(host.RunUntil(() => !loader.IsLoadPending, maxSeconds: 1));
+        host.Frames(1);
+
+        // The old scene's last frame ends with the switch; then held frames for the new scene's
+        // calls, each preparation ending one, one for the last collection, then its first picture.
+        string[] expected = ["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy", "held picture", .. SwitchCalls[2..],
+            "prepare placements of B", "held picture", "prepare first pass of B", "held picture", "held picture",
+            "B picture", "b1.Update"];
+        Assert.Equal(expected, j.Lines.Take(expected.Length));
+        Assert.Equal("B", host.ActiveScene!.Name);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class SeenItem
         for (var t = item.Transform.Parent; t != null && _mover == null; t = t.Parent) _mover = t.GameObject.GetComponent<MoverItem>();
         // Items keep their place along the road (moving spots slide across it only).
         Z = item.Transform.Position.Z + (_box?.Center.Z ?? 0);
+        item.Transform.Watch(_watch);
     }
 
     public bool IsMoney { get; }
@@ -46,13 +47,26 @@ public sealed class SeenItem
     /// </summary>
     public void Look(double now)
     {
-        _x = _item.Transform.Position.X + (_box?.Center.X ?? 0);
+        // The place is read again only after the item's transform told of a move.
+        if (_watch.Moved)
+        {
+            _watch.Moved = false;
+            _placeX = _item.Transform.Position.X;
+        }
+        _x = _placeX + (_box?.Center.X ?? 0);
         _now = now;
         if (_mover != null) _slideNow = Slide(_mover, now);
     }
 
-    private float _x, _slideNow;
+    private float _x, _placeX, _slideNow;
     private double _now;
+    private readonly MoveWatch _watch = new();
+
+    private sealed class MoveWatch : TransformWatcher
+    {
+        public bool Moved = true;
+        public override void TransformMoved() => Moved = true;
+    }
 
     /// <summary>The middle of the volume across the road at game time <paramref name="time"/>, from where it was at the last look.</summary>
     public float XAt(double time)
