@@ -114,6 +114,9 @@ public sealed class DesktopApp(DesktopOptions options)
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
 
         _screenshotKey = new ScreenshotKey(dataDir);
+        // The game screen for the window as it opened; the window's restored size refits it below.
+        using var screen = new GameScreen(GameWidth, GameHeight, fullLayoutSize: savesPictures);
+        screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = setUp.GetAwaiter().GetResult();
         var runtime = started.Runtime;
         ui!.StartPreparing();
@@ -124,7 +127,6 @@ public sealed class DesktopApp(DesktopOptions options)
             _placement = started.Placement;
             _placement.Restore();
         }
-        using var screen = new GameScreen(GameWidth, GameHeight, fullLayoutSize: savesPictures);
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight));

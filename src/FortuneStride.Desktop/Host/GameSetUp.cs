@@ -52,7 +52,6 @@ public sealed class GameSetUp
     private static GameSetUp Run(Plan plan)
     {
         var options = plan.Options;
-        plan.StartFirst?.Invoke();
         var input = plan.Input;
         var autopilot = options.Autopilot is { } goal ? new Autopilot(input, goal) : null;
         var runtime = new GameRuntime(plan.Catalog, new MemoryPreferenceStore(), (IInput?)autopilot ?? input, options.Seed);
@@ -62,18 +61,21 @@ public sealed class GameSetUp
         runtime.RethrowComponentErrors = false;
         runtime.Log.LineWritten += Console.WriteLine;
 
-        // Opening the save file is the longest step here, so what does not need it runs beside it.
-        // The first scene is built and played once in a private runtime meanwhile, so its build
-        // and first frame here find their code compiled (what ahead-of-time compiling leaves to
-        // the JIT). Starting a thread waits until it runs, milliseconds on a busy machine: this
-        // thread starts these, not the window's.
-        SceneWarmUp.Start(plan.FirstScene);
-        var audio = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
-        var devicesMade = Task.Factory.StartNew(() => DesktopDevices.Create(runtime, plan.DataDir, plan.Seed),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // Opening the save file is the longest step here, so what does not need it runs beside it,
+        // started from a thread of its own (starting a thread waits until it runs, milliseconds
+        // each on a busy machine): the first frame's pictures and fonts, the sound device, the
+        // devices, and the first scene built and played once in a private runtime, so its build
+        // and first frame here find their code compiled (what ahead-of-time compiling leaves to the JIT).
+        var beside = Task.Factory.StartNew(() =>
+        {
+            plan.StartFirst?.Invoke();
+            SceneWarmUp.Start(plan.FirstScene);
+            var sound = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
+            return (Audio: sound, Devices: DesktopDevices.Create(runtime, plan.DataDir, plan.Seed));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var store = ProfileStoreFactory.Open(plan.DataDir, runtime.Log, out string? notice);
         var notifications = DesktopNotificationService.Create(runtime, store, DesktopApp.Title);
-        var devices = devicesMade.GetAwaiter().GetResult();
+        var (audio, devices) = beside.GetAwaiter().GetResult();
         runtime.Store = store;
 
         var placement = new WindowPlacement(store, DesktopApp.MinWindowWidth, DesktopApp.MinWindowHeight);
