@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Numerics;
 using FortuneStride.Platform.Core;
@@ -146,6 +147,9 @@ public sealed class WorldRenderer
     public void Warm()
     {
         Load();
+        // The world pass is compiled on a worker meanwhile, so the first scene with a world does not wait for it.
+        Task.Run(() => RuntimeHelpers.PrepareMethod(
+            typeof(WorldRenderer).GetMethod(nameof(DrawWorld), BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle));
         var scrap = Raylib.LoadRenderTexture(8, 8);
         Raylib.BeginTextureMode(scrap);
         Rlgl.DrawRenderBatchActive();
@@ -189,19 +193,25 @@ public sealed class WorldRenderer
     public void Draw(Scene scene, int width, int height) => Draw(scene.Runtime, width, height);
 
     /// <summary>Draws everything active in <paramref name="runtime"/> (the active scene and the objects that survive loads).</summary>
-    // The per-shape path runs thousands of times a frame: it is compiled fully at its first call
-    // (the warm pass behind a level's loading bar), not first as quick code and again once hot,
-    // which left a level's first dozen frames slower than the rest (the raylib calls it makes are
-    // generic code the ahead-of-time images do not hold).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(GameRuntime runtime, int width, int height)
     {
         LastDrawCalls = 0;
         LastCulled = 0;
         if (width <= 0 || height <= 0) return;
         var registry = RenderRegistry.For(runtime);
-        var camera = registry.MainCamera;
-        if (camera == null) return;
+        // A scene without a camera (the splash, the game's first frame) draws no world, and does
+        // not wait for the world pass's code to be compiled.
+        if (registry.MainCamera is { } camera) DrawWorld(registry, camera, width, height);
+    }
+
+    // The per-shape path runs thousands of times a frame: it is compiled fully at its first call
+    // (the warm pass behind a level's loading bar), not first as quick code and again once hot,
+    // which left a level's first dozen frames slower than the rest (the raylib calls it makes are
+    // generic code the ahead-of-time images do not hold). Compiled at run time, so its first call
+    // costs the compiling.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawWorld(RenderRegistry registry, Camera camera, int width, int height)
+    {
         // Built on first use when nothing warmed it up before (a start straight into a level).
         Load();
 
