@@ -341,10 +341,13 @@ public sealed class DesktopApp(DesktopOptions options)
         _warmUp?.Wait();
         MakeWarmedShapes();
         runtime.Loader.LoadScene(scene);
-        int loadingFrames = 0;
+        int loadingFrames = 0, longest = -1;
+        double longestMs = 0;
+        var first = new List<string>();
         for (int i = 0; i < 60 + BenchmarkWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
         {
-            if (runtime.Loader.Loading != null) loadingFrames++;
+            bool loading = runtime.Loader.Loading != null;
+            if (loading) loadingFrames++;
             var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
             runtime.MakeCurrent();
@@ -352,12 +355,15 @@ public sealed class DesktopApp(DesktopOptions options)
             Present(screen);
             watch.Stop();
             double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
+            double ms = watch.Elapsed.TotalMilliseconds;
+            if (i < 12) first.Add(FormattableString.Invariant($"{ms:0}{(loading ? "*" : "")}"));
+            if (i < 60 && ms > longestMs) (longest, longestMs) = (i, ms);
             if (i < 60) during.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
             else if (i >= 60 + BenchmarkWarmupFrames) after.Add(watch.Elapsed.TotalMilliseconds, cpu, 0);
         }
         double ratio = after.Mean > 0 ? during.Max / after.Mean : double.NaN;
         Console.WriteLine(FormattableString.Invariant(
-            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame; the loading bar showed for {loadingFrames} frames"));
+            $"benchmark: switch to {scene}: longest frame of its first second {during.Max:0.000} ms, normal frames after it mean {after.Mean:0.000} ms, p99 {after.Percentile99:0.000} ms = {ratio:0.00}x a normal frame; the loading bar showed for {loadingFrames} frames, the longest was frame {longest}; the first frames (ms, * loading) {string.Join(' ', first)}"));
     }
 
     /// <summary>Pixels a frame writes: the whole game screen, then its copy into the window.</summary>

@@ -204,7 +204,7 @@ public sealed class SceneLoader
                         load.Steps = null;
                         break;
                     }
-                    load.Progress = 0.5f * Math.Clamp(load.Steps.Current, 0f, 1f);
+                    load.Progress = 0.4f * Math.Clamp(load.Steps.Current, 0f, 1f);
                     if (SliceUsed()) return false;
                 }
             }
@@ -220,7 +220,7 @@ public sealed class SceneLoader
         {
             int total = Math.Max(1, load.Built.Count);
             load.NextToWake = _runtime.Lifecycle.WakeBuilt(load.Built, load.NextToWake, SliceUsed);
-            load.Progress = 0.5f + 0.3f * load.NextToWake / total;
+            load.Progress = 0.4f + 0.3f * load.NextToWake / total;
             if (load.NextToWake < load.Built.Count) return false;
             load.StartsBegun = true;
             SceneLoaded?.Invoke(load.Scene);
@@ -231,16 +231,17 @@ public sealed class SceneLoader
             bool done = _runtime.Lifecycle.RunStarts(SliceUsed);
             if (!done)
             {
-                load.Progress = 0.9f;
+                load.Progress = 0.8f;
                 return false;
             }
             load.StartsDone = true;
-            load.Progress = 1f;
+            load.Progress = 0.85f;
             if (SliceUsed()) return false;
         }
         if (load.NextPreparation < Preparations.Count)
         {
             Preparations[load.NextPreparation++](load.Scene);
+            load.Progress = 0.85f + 0.15f * load.NextPreparation / (Preparations.Count + 1);
             // The new scene's first picture gets a frame of its own, apart from the work above.
             return false;
         }
@@ -252,6 +253,7 @@ public sealed class SceneLoader
             Collect();
             return false;
         }
+        load.Progress = 1f;
         _stepped = null;
         return true;
     }
