@@ -106,8 +106,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.BodyKnown = false;
         c.World = null;
         c.Moved = false;
-        c.Transform.Unwatch(c.Watcher);
         if (c.Group != null) LeaveGroup(c);
+        c.Transform.Unwatch(c.Watcher);
         _grid.Remove(c);
         _contacts.Forget(c);
         _membershipChanged = true;
@@ -170,18 +170,50 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Adds the members filed through the group, with their bounds as of this step.</summary>
     private void AddMembers(SiblingGroup group)
     {
+        // Kept: the group was filed by it, and nothing moves during the queries.
+        int version = group.Parent.Transform.WorldVersion;
         var members = group.Members;
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
             if (!m.Grouped) continue; // filed on its own
-            if (m.BoundsStale)
+            if (m.BoundsStale || m.BoundsVersion != version)
             {
                 BoundsFromParent(m);
+                m.BoundsVersion = version;
                 m.BoundsStale = false;
             }
             _near.Add(m);
         }
+    }
+
+    /// <summary>A group's parent moved: the group is filed again before the next step.</summary>
+    internal void GroupMoved(SiblingGroup group)
+    {
+        if (group.Queued) return;
+        group.Queued = true;
+        _movedGroups.Add(group);
+    }
+
+    /// <summary>
+    /// Files the collider through its group from now on: it hears only of its own moves, the
+    /// group of its parent's.
+    /// </summary>
+    private void FileThroughGroup(Collider c)
+    {
+        _grid.Remove(c);
+        c.Grouped = true;
+        c.Transform.Unwatch(c.Watcher);
+        c.Transform.WatchOwnMoves(c.Watcher);
+    }
+
+    /// <summary>The collider hears of every move again; the caller files it on its own.</summary>
+    private static void FileAlone(Collider c)
+    {
+        if (!c.Grouped) return;
+        c.Grouped = false;
+        c.Transform.Unwatch(c.Watcher);
+        c.Transform.Watch(c.Watcher);
     }
 
     /// <summary>
@@ -237,22 +269,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             if (!_groups.TryGetValue(parent, out group))
             {
-                group = new SiblingGroup(parent);
+                group = new SiblingGroup(parent, this);
                 _groups.Add(parent, group);
+                parent.Transform.Watch(group.ParentWatcher);
             }
             group.Join(c);
         }
-        if (!c.Grouped)
-        {
-            _grid.Remove(c);
-            c.Grouped = true;
-        }
+        if (!c.Grouped) FileThroughGroup(c);
         c.BoundsStale = true;
-        if (!group.Queued)
-        {
-            group.Queued = true;
-            _movedGroups.Add(group);
-        }
+        GroupMoved(group);
         return true;
     }
 
@@ -260,10 +285,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private void LeaveGroup(Collider c)
     {
         var group = c.Group!;
+        FileAlone(c);
         group.Leave(c);
         if (group.Members.Count > 0) return;
         _grid.Remove(group);
         _groups.Remove(group.Parent);
+        group.Parent.Transform.Unwatch(group.ParentWatcher);
     }
 
     /// <summary>Files the group by its ball carried out by the parent's matrix, as a member's is.</summary>
@@ -297,7 +324,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.ShapeWorldVersion = c.Transform.WorldVersion;
         c.ShapeKnown = true;
         BoundsFromShape(c);
-        c.Grouped = false; // filed on its own by its exact bounds until it moves with its group again
+        FileAlone(c); // by its exact bounds, until it moves with its group again
         _grid.Update(c);
     }
 

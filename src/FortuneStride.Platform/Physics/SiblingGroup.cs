@@ -7,12 +7,16 @@ namespace FortuneStride.Platform.Physics;
 /// The colliders under one parent that move only with it (an obstacle's slices on a sliding spot),
 /// filed in the <see cref="TriggerGrid"/> as one entry: a ball, in the parent's space, that holds
 /// every member's own ball. A step that moves the parent files the group once instead of each
-/// member; a member's own bounds are worked out only when a body's box reaches the group. It is
-/// never attached to an object and never tested itself: the grid only needs a collider's filing.
+/// member; a member's own bounds are worked out only when a body's box reaches the group. The
+/// group watches the parent, and its members watch only their own moves while filed through it.
+/// It is never attached to an object and never tested itself: the grid only needs a collider's filing.
 /// </summary>
-internal sealed class SiblingGroup(GameObject parent) : Collider
+internal sealed class SiblingGroup : Collider
 {
-    public readonly GameObject Parent = parent;
+    public readonly GameObject Parent;
+
+    /// <summary>Tells the world to file the group again when the parent moves.</summary>
+    public readonly TransformWatcher ParentWatcher;
 
     /// <summary>Every collider whose ball the group's ball holds; those filed through the group are <see cref="Collider.Grouped"/>.</summary>
     public readonly List<Collider> Members = new();
@@ -25,6 +29,17 @@ internal sealed class SiblingGroup(GameObject parent) : Collider
     // On the world's list of groups to file again this step.
     public bool Queued;
 
+    public SiblingGroup(GameObject parent, PhysicsWorld world)
+    {
+        Parent = parent;
+        ParentWatcher = new ParentMoveWatcher(this, world);
+    }
+
+    private sealed class ParentMoveWatcher(SiblingGroup group, PhysicsWorld world) : TransformWatcher
+    {
+        public override void TransformMoved() => world.GroupMoved(group);
+    }
+
     public void Join(Collider c)
     {
         c.Group = this;
@@ -35,7 +50,6 @@ internal sealed class SiblingGroup(GameObject parent) : Collider
     public void Leave(Collider c)
     {
         c.Group = null;
-        c.Grouped = false;
         Members.Remove(c);
         BallKnown = false;
     }
