@@ -48,6 +48,8 @@ public sealed class Transform
     }
 
     private TransformWatcher? _watchers;
+    // Told only of this object's own moves: its placement set, or put under another parent.
+    private TransformWatcher? _ownWatchers;
 
     /// <summary>Tells <paramref name="watcher"/> of every move from now on (a watcher watches one transform at a time).</summary>
     public void Watch(TransformWatcher watcher)
@@ -56,11 +58,27 @@ public sealed class Transform
         _watchers = watcher;
     }
 
+    /// <summary>
+    /// Tells <paramref name="watcher"/> only of moves of this object itself (its placement set, or
+    /// put under another parent), not of moves above it: for one that watches the parent as well.
+    /// </summary>
+    internal void WatchOwnMoves(TransformWatcher watcher)
+    {
+        watcher.NextWatcher = _ownWatchers;
+        _ownWatchers = watcher;
+    }
+
     public void Unwatch(TransformWatcher watcher)
     {
-        if (_watchers == watcher) { _watchers = watcher.NextWatcher; watcher.NextWatcher = null; return; }
-        for (var w = _watchers; w != null; w = w.NextWatcher)
-            if (w.NextWatcher == watcher) { w.NextWatcher = watcher.NextWatcher; watcher.NextWatcher = null; return; }
+        if (!Unlink(ref _watchers, watcher)) Unlink(ref _ownWatchers, watcher);
+    }
+
+    private static bool Unlink(ref TransformWatcher? chain, TransformWatcher watcher)
+    {
+        if (chain == watcher) { chain = watcher.NextWatcher; watcher.NextWatcher = null; return true; }
+        for (var w = chain; w != null; w = w.NextWatcher)
+            if (w.NextWatcher == watcher) { w.NextWatcher = watcher.NextWatcher; watcher.NextWatcher = null; return true; }
+        return false;
     }
 
     /// <summary>
@@ -68,14 +86,18 @@ public sealed class Transform
     /// Watchers below an object whose matrix is not kept are not reached: a watcher keeps the
     /// matrix of its object's parent (or its own) from the time it looked, so it is reached.
     /// </summary>
-    internal void DropWorld()
+    internal void DropWorld() => DropWorld(own: true);
+
+    private void DropWorld(bool own)
     {
+        if (own)
+            for (var w = _ownWatchers; w != null; w = w.NextWatcher) w.TransformMoved();
         for (var w = _watchers; w != null; w = w.NextWatcher) w.TransformMoved();
         if (!_worldKept) return;
         _worldKept = false;
         WorldVersion++;
         var children = _owner.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].Transform.DropWorld();
+        for (int i = 0; i < children.Count; i++) children[i].Transform.DropWorld(own: false);
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied z, x, y.</summary>

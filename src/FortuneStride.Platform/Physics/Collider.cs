@@ -35,6 +35,13 @@ public abstract class Collider : Component
     internal float Reach;
     internal Vector3 ReachCenter;
     internal int ReachLocalVersion = -1;
+    // The group of siblings it moves with, if any; filed through that group rather than on its
+    // own while Grouped, its bounds then worked out only when a body's box reaches the group, and
+    // kept while the parent's world version (BoundsVersion) stays.
+    internal SiblingGroup? Group;
+    internal bool Grouped;
+    internal bool BoundsStale;
+    internal int BoundsVersion;
     // The last step in which the collider belonged to a body.
     internal int BodyStep = int.MinValue;
     // In a world, and waiting there to have its bounds (or volume) made again.

@@ -15,8 +15,9 @@ namespace FortuneStride.Platform.Physics;
 /// Nothing here allocates once the lists have grown to the scene's size.
 /// A step costs what moved and what is near a body, not the size of the scene: a volume is made
 /// again only after its transform or its settings changed, and only once a body may reach it (a
-/// collider that moved elsewhere is filed by a ball round it, from its parent's matrix); colliders
-/// are found through a grid (<see cref="TriggerGrid"/>); which body a collider belongs to is looked
+/// collider that moved elsewhere is filed by a ball round it, from its parent's matrix, and
+/// siblings that move only with their parent are filed once as a group, <see cref="SiblingGroup"/>);
+/// colliders are found through a grid (<see cref="TriggerGrid"/>); which body a collider belongs to is looked
 /// up again only after a body came or went or an object changed parents. The contacts, and the
 /// order of the reports, are those of testing every body against every collider.
 /// </summary>
@@ -31,6 +32,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _near = new();
     private readonly List<Collider> _moved = new();
     private readonly TriggerGrid _grid = new();
+    private readonly Dictionary<GameObject, SiblingGroup> _groups = new();
+    private readonly List<SiblingGroup> _movedGroups = new();
     private int _step;
     // What the body lookups were last made against.
     private int _bodiesVersion, _bodiesSeen = -1, _hierarchySeen = -1;
@@ -103,6 +106,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.BodyKnown = false;
         c.World = null;
         c.Moved = false;
+        if (c.Group != null) LeaveGroup(c);
         c.Transform.Unwatch(c.Watcher);
         _grid.Remove(c);
         _contacts.Forget(c);
@@ -128,13 +132,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
             _near.Clear();
             _grid.Near(min, max, _near);
             // Only what the box really reaches is made exact and tested, in the order the
-            // colliders sit in the world, as a test of every collider would meet them.
+            // colliders sit in the world, as a test of every collider would meet them. A group
+            // the box reaches adds its members, each then cut by its own bounds.
             int kept = 0;
             for (int j = 0; j < _near.Count; j++)
             {
                 var b = _near[j];
-                if (b.BoundsMax.X < min.X || b.BoundsMin.X > max.X || b.BoundsMax.Y < min.Y || b.BoundsMin.Y > max.Y
-                    || b.BoundsMax.Z < min.Z || b.BoundsMin.Z > max.Z) continue;
+                if (b is SiblingGroup group)
+                {
+                    if (!Outside(group, min, max)) AddMembers(group);
+                    continue;
+                }
+                if (Outside(b, min, max)) continue;
                 _near[kept++] = b;
             }
             _near.RemoveRange(kept, _near.Count - kept);
@@ -154,9 +163,63 @@ public sealed class PhysicsWorld : IFixedStepSystem
         Dispatch();
     }
 
+    private static bool Outside(Collider b, Vector3 min, Vector3 max) =>
+        b.BoundsMax.X < min.X || b.BoundsMin.X > max.X || b.BoundsMax.Y < min.Y || b.BoundsMin.Y > max.Y
+        || b.BoundsMax.Z < min.Z || b.BoundsMin.Z > max.Z;
+
+    /// <summary>Adds the members filed through the group, with their bounds as of this step.</summary>
+    private void AddMembers(SiblingGroup group)
+    {
+        // Kept: the group was filed by it, and nothing moves during the queries.
+        int version = group.Parent.Transform.WorldVersion;
+        var members = group.Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            if (!m.Grouped) continue; // filed on its own
+            if (m.BoundsStale || m.BoundsVersion != version)
+            {
+                BoundsFromParent(m);
+                m.BoundsVersion = version;
+                m.BoundsStale = false;
+            }
+            _near.Add(m);
+        }
+    }
+
+    /// <summary>A group's parent moved: the group is filed again before the next step.</summary>
+    internal void GroupMoved(SiblingGroup group)
+    {
+        if (group.Queued) return;
+        group.Queued = true;
+        _movedGroups.Add(group);
+    }
+
+    /// <summary>
+    /// Files the collider through its group from now on: it hears only of its own moves, the
+    /// group of its parent's.
+    /// </summary>
+    private void FileThroughGroup(Collider c)
+    {
+        _grid.Remove(c);
+        c.Grouped = true;
+        c.Transform.Unwatch(c.Watcher);
+        c.Transform.WatchOwnMoves(c.Watcher);
+    }
+
+    /// <summary>The collider hears of every move again; the caller files it on its own.</summary>
+    private static void FileAlone(Collider c)
+    {
+        if (!c.Grouped) return;
+        c.Grouped = false;
+        c.Transform.Unwatch(c.Watcher);
+        c.Transform.Watch(c.Watcher);
+    }
+
     /// <summary>
     /// Bodies' volumes are made exact every step they moved; any other collider that moved (or is
-    /// new) is only filed again, by a ball round it, until a body comes near it.
+    /// new) is only filed again, by a ball round it, until a body comes near it. Colliders that
+    /// moved only with their parent, again, are filed through their parent's group.
     /// </summary>
     private void PrepareShapes()
     {
@@ -170,10 +233,81 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 MakeExact(c);
                 continue;
             }
+            if (MovedWithGroup(c)) continue;
             BoundsFromParent(c);
             _grid.Update(c);
         }
         _moved.Clear();
+        for (int i = 0; i < _movedGroups.Count; i++)
+        {
+            var g = _movedGroups[i];
+            g.Queued = false;
+            if (g.Members.Count > 0) FileGroup(g);
+        }
+        _movedGroups.Clear();
+    }
+
+    /// <summary>
+    /// Files a collider that moved with its parent, and not on its own, through the parent's group;
+    /// a collider placed anew (or changed) since its ball was worked out leaves its group.
+    /// </summary>
+    private bool MovedWithGroup(Collider c)
+    {
+        var parent = c.GameObject.Parent;
+        var group = c.Group;
+        if (parent == null || c.ReachLocalVersion < 0 || c.ReachLocalVersion != c.Transform.LocalVersion)
+        {
+            if (group != null) LeaveGroup(c);
+            return false;
+        }
+        if (group != null && !ReferenceEquals(group.Parent, parent))
+        {
+            LeaveGroup(c);
+            group = null;
+        }
+        if (group == null)
+        {
+            if (!_groups.TryGetValue(parent, out group))
+            {
+                group = new SiblingGroup(parent, this);
+                _groups.Add(parent, group);
+                parent.Transform.Watch(group.ParentWatcher);
+            }
+            group.Join(c);
+        }
+        if (!c.Grouped) FileThroughGroup(c);
+        c.BoundsStale = true;
+        GroupMoved(group);
+        return true;
+    }
+
+    /// <summary>Takes the collider out of its group; the caller files it on its own if it stays.</summary>
+    private void LeaveGroup(Collider c)
+    {
+        var group = c.Group!;
+        FileAlone(c);
+        group.Leave(c);
+        if (group.Members.Count > 0) return;
+        _grid.Remove(group);
+        _groups.Remove(group.Parent);
+        group.Parent.Transform.Unwatch(group.ParentWatcher);
+    }
+
+    /// <summary>Files the group by its ball carried out by the parent's matrix, as a member's is.</summary>
+    private void FileGroup(SiblingGroup group)
+    {
+        if (!group.BallKnown) group.MakeBall();
+        var parent = group.Parent.Transform;
+        var m = parent.WorldMatrix;
+        var center = Vector3.Transform(group.BallCenter, m);
+        float reach = group.BallReach * StretchOf(parent, m);
+        // Each member's bounds are worked out with their own rounding: a wide allowance keeps
+        // every one of them inside the group's.
+        var far = Vector3.Abs(center);
+        reach = reach * 1.01f + 0.05f + 1e-5f * MathF.Max(far.X, MathF.Max(far.Y, far.Z));
+        var r = new Vector3(reach);
+        SetBounds(group, center - r, center + r);
+        _grid.Update(group);
     }
 
     /// <summary>Whether the volume was made since the collider last moved or changed.</summary>
@@ -190,6 +324,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.ShapeWorldVersion = c.Transform.WorldVersion;
         c.ShapeKnown = true;
         BoundsFromShape(c);
+        FileAlone(c); // by its exact bounds, until it moves with its group again
         _grid.Update(c);
     }
 
@@ -224,16 +359,21 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             var m = parent.WorldMatrix;
             center = Vector3.Transform(center, m);
-            if (!ReferenceEquals(_stretchOf, parent) || _stretchVersion != parent.WorldVersion)
-            {
-                _stretch = Stretch(m);
-                _stretchOf = parent;
-                _stretchVersion = parent.WorldVersion;
-            }
-            reach *= _stretch;
+            reach *= StretchOf(parent, m);
         }
         var r = new Vector3(reach);
         SetBounds(c, center - r, center + r);
+    }
+
+    private float StretchOf(Transform parent, in Matrix4x4 m)
+    {
+        if (!ReferenceEquals(_stretchOf, parent) || _stretchVersion != parent.WorldVersion)
+        {
+            _stretch = Stretch(m);
+            _stretchOf = parent;
+            _stretchVersion = parent.WorldVersion;
+        }
+        return _stretch;
     }
 
     private static void SetBounds(Collider c, Vector3 min, Vector3 max)

@@ -94,6 +94,38 @@ public class TransformTests
         return m;
     }
 
+    private sealed class CountingWatcher : TransformWatcher
+    {
+        public int Told;
+        public override void TransformMoved() => Told++;
+    }
+
+    [Fact]
+    public void A_watcher_of_own_moves_hears_of_the_object_itself_and_not_of_its_parents()
+    {
+        using var host = TestScenes.Host(("S", _ => { }));
+        var scene = host.Load("S");
+        var parent = scene.CreateObject("Parent");
+        var other = scene.CreateObject("Other");
+        var child = parent.CreateChild("Child");
+        CountingWatcher every = new(), own = new();
+        child.Transform.Watch(every);
+        child.Transform.WatchOwnMoves(own);
+        _ = child.Transform.WorldMatrix; // armed: moves above reach it
+
+        parent.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal((1, 0), (every.Told, own.Told));
+        child.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal((2, 1), (every.Told, own.Told));
+        child.SetParent(other);
+        Assert.Equal((3, 2), (every.Told, own.Told));
+
+        child.Transform.Unwatch(own);
+        child.Transform.Unwatch(every);
+        child.Transform.LocalPosition = Vector3.One;
+        Assert.Equal((3, 2), (every.Told, own.Told));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

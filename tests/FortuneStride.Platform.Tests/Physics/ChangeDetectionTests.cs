@@ -180,6 +180,81 @@ public class ChangeDetectionTests
         Assert.Equal(expected, t.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Siblings_sliding_with_their_parents_are_met_exactly_where_their_volumes_are(int seed)
+    {
+        // Spots slide every frame, each carrying a turned, stretched holder of many triggers; the
+        // body walks through them while single triggers move on their own, change size, are hidden
+        // and shown, change holders, and a whole holder is hidden. Every frame the entries are
+        // exactly the new pairs whose true volumes overlap, in the order the colliders sit in the
+        // world, and the exits exactly the pairs that came apart.
+        var random = new Random(seed);
+        float R(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
+        var t = new Track();
+        t.Trigger.SetActive(false);
+        t.Runner.GetComponent<Rigidbody>()!.ContinuousDetection = false;
+        var scene = t.Host.ActiveScene!;
+        var spots = new List<GameObject>();
+        var holders = new List<GameObject>();
+        var triggers = new List<Collider>();
+        for (int h = 0; h < 4; h++)
+        {
+            var spot = scene.CreateObject("Spot" + h);
+            spot.Transform.LocalPosition = new Vector3(R(-2, 2), 0, -6 + 4 * h);
+            var holder = spot.CreateChild("Holder" + h);
+            holder.Transform.LocalEulerAngles = new Vector3(R(-30, 30), R(-180, 180), R(-30, 30));
+            holder.Transform.LocalScale = new Vector3(R(0.5f, 2), R(0.5f, 2), R(0.5f, 2));
+            for (int i = 0; i < 15; i++)
+            {
+                var child = holder.CreateChild("T" + h + "_" + i);
+                child.Tag = child.Name;
+                child.Transform.LocalPosition = new Vector3(R(-1.5f, 1.5f), R(-1, 1), R(-1.5f, 1.5f));
+                child.Transform.LocalEulerAngles = new Vector3(R(-180, 180), R(-180, 180), R(-180, 180));
+                child.Transform.LocalScale = new Vector3(R(0.3f, 1.5f), R(0.3f, 1.5f), R(0.3f, 1.5f));
+                Collider c = i % 4 == 0
+                    ? child.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = R(0.1f, 0.5f); })
+                    : child.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(R(0.1f, 0.8f), R(0.1f, 0.8f), R(0.1f, 0.8f)); });
+                triggers.Add(c);
+            }
+            spots.Add(spot);
+            holders.Add(holder);
+        }
+        var bases = spots.Select(s => s.Transform.LocalPosition).ToList();
+        t.Runner.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var touching = new HashSet<Collider>();
+        int entries = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            for (int h = 0; h < spots.Count; h++)
+                spots[h].Transform.LocalPosition = bases[h] + new Vector3(2.5f * MathF.Sin(frame * 0.21f + h), 0, 0);
+            t.Runner.Transform.LocalPosition = new Vector3(R(-0.3f, 0.3f), R(-0.3f, 0.3f), -10 + frame * 0.25f);
+            var one = triggers[random.Next(triggers.Count)];
+            switch (frame % 15)
+            {
+                case 3: one.Transform.LocalPosition += new Vector3(R(-0.5f, 0.5f), 0, R(-0.5f, 0.5f)); break;
+                case 5: if (one is BoxCollider box) box.Size *= 1.5f; break;
+                case 7: one.GameObject.SetActive(!one.GameObject.ActiveSelf); break;
+                case 9: one.GameObject.SetParent(holders[random.Next(holders.Count)]); break;
+                case 11: holders[frame / 15 % holders.Count].SetActive(frame / 15 % 2 == 0); break;
+            }
+            t.Log.Lines.Clear();
+            t.Host.Frames(1);
+
+            var body = t.Runner.GetComponent<BoxCollider>()!.ComputeShape();
+            var now = triggers.Where(c => c.IsActiveAndEnabled && Overlap.Test(body, c.ComputeShape())).ToList();
+            var expectedEntries = now.Where(c => !touching.Contains(c)).OrderBy(c => c.Slot).Select(c => "enter " + c.GameObject.Tag);
+            var expectedExits = touching.Where(c => c.IsActiveAndEnabled && !now.Contains(c)).Select(c => "exit " + c.GameObject.Tag).Order();
+            Assert.Equal(expectedEntries, t.Log.Lines.Where(l => l.StartsWith("enter ")));
+            Assert.Equal(expectedExits, t.Log.Lines.Where(l => l.StartsWith("exit ")).Order());
+            entries += now.Count(c => !touching.Contains(c));
+            touching = now.ToHashSet();
+        }
+        Assert.True(entries > 5, $"only {entries} entries: the body hardly met the triggers");
+    }
+
     [Fact]
     public void Contacts_begun_in_one_step_are_reported_in_the_order_their_colliders_joined()
     {
