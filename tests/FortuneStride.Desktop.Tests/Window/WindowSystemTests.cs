@@ -21,13 +21,7 @@ public class WindowSystemTests
     {
         using var host = new HeadlessHost(new SceneCatalog().Add("Empty", _ => { }));
         var window = new FakeWindow();
-        var system = new WindowSystem(host.Runtime, window, null, 1080, 1920);
-        host.Runtime.AddFrameStartSystem(system);
-        var focus = new List<bool>();
-        var sizes = new List<(int, int)>();
-        host.Runtime.Focus.Changed += focus.Add;
-        host.Runtime.Host.WindowResized.Register(sizes.Add);
-        host.Load("Empty");
+        var (system, focus, sizes) = Watch(host, window);
 
         host.Frames(2);
         window.Width = 1200;
@@ -50,13 +44,7 @@ public class WindowSystemTests
     {
         using var host = new HeadlessHost(new SceneCatalog().Add("Empty", _ => { }));
         var starting = new StartingWindow(720, 1000);
-        var system = new WindowSystem(host.Runtime, starting, null, 1080, 1920);
-        host.Runtime.AddFrameStartSystem(system);
-        var focus = new List<bool>();
-        var sizes = new List<(int, int)>();
-        host.Runtime.Focus.Changed += focus.Add;
-        host.Runtime.Host.WindowResized.Register(sizes.Add);
-        host.Load("Empty");
+        var (system, focus, sizes) = Watch(host, starting);
 
         host.Frames(1);
         Assert.Equal([(720, 1000)], sizes);
@@ -71,5 +59,18 @@ public class WindowSystemTests
         Assert.Equal([false], focus);
         Assert.Equal(1, window.Toggles);
         Assert.Equal(1f / 2, system.Letterbox.Scale, 3);
+    }
+
+    /// <summary>A window system on <paramref name="window"/>, with the focus and size changes it announces recorded.</summary>
+    private static (WindowSystem System, List<bool> Focus, List<(int, int)> Sizes) Watch(HeadlessHost host, IHostWindow window)
+    {
+        var system = new WindowSystem(host.Runtime, window, null, 1080, 1920);
+        host.Runtime.AddFrameStartSystem(system);
+        var focus = new List<bool>();
+        var sizes = new List<(int, int)>();
+        host.Runtime.Focus.Changed += focus.Add;
+        host.Runtime.Host.WindowResized.Register(sizes.Add);
+        host.Load("Empty");
+        return (system, focus, sizes);
     }
 }
