@@ -8,6 +8,9 @@ public static class PictureKit
     /// pictures come first (its shapes and the coin, the first icon, with the slow rays last of
     /// them), so they are ready first.
     /// </summary>
+    /// <summary>How many of the first pictures of <see cref="Makers"/> the splash's first frame shows (all but its rays).</summary>
+    public const int FirstFrameCount = ShapePictures.SplashCount;
+
     public static IReadOnlyList<Func<Picture>> Makers()
     {
         var shapes = ShapePictures.All().ToList();

@@ -21,6 +21,17 @@ public sealed class SpriteKit : IDisposable
     private int _total = -1;
     private int _finished;
     private int _taken;
+    // While set up with only the first pictures to draw: the gate the others wait behind, and how many may pass.
+    private ManualResetEventSlim? _held;
+    private int _holdAfter;
+    private int _started;
+    private bool _holding;
+
+    /// <summary>Pictures drawn so far.</summary>
+    internal int Drawn => Volatile.Read(ref _finished);
+
+    /// <summary>True while a picture thread waits for the kit to be started in full.</summary>
+    internal bool Holding => Volatile.Read(ref _holding);
 
     public IReadOnlyDictionary<string, SpriteTexture> Sprites
     {
@@ -43,21 +54,38 @@ public sealed class SpriteKit : IDisposable
     /// splash's pictures, first in the kit, while the window opens); a later call with more adds
     /// threads to the same queue. Call from one thread at a time.
     /// </summary>
-    public void StartDrawing(int workers)
+    public void StartDrawing(int workers) => StartDrawing(workers, firstOnly: null);
+
+    /// <summary>
+    /// As <see cref="StartDrawing(int)"/>, but the threads draw only the first
+    /// <paramref name="firstOnly"/> pictures of the kit (what the splash's first frame shows, while
+    /// the window opens) and the rest once StartDrawing is called again.
+    /// </summary>
+    public void StartDrawing(int workers, int? firstOnly)
     {
         if (_makers == null)
         {
             _makers = new ConcurrentQueue<Func<Picture>>(PictureKit.Makers());
             _total = _makers.Count;
+            if (firstOnly is { } first) (_held, _holdAfter) = (new ManualResetEventSlim(false), first);
         }
+        if (firstOnly == null) _held?.Set();
         int more = Math.Min(workers, Math.Clamp(Environment.ProcessorCount / 4, 1, 3)) - _workers;
         if (more <= 0) return;
         _workers += more;
         var makers = _makers;
+        var held = _held;
         void Work()
         {
-            while (makers.TryDequeue(out var maker))
+            while (true)
             {
+                if (held != null && !held.IsSet && Interlocked.Increment(ref _started) > _holdAfter)
+                {
+                    Volatile.Write(ref _holding, true);
+                    held.Wait();
+                    Volatile.Write(ref _holding, false);
+                }
+                if (!makers.TryDequeue(out var maker)) break;
                 try { _ready.Enqueue(PreparedPicture.Draw(maker())); }
                 catch (Exception e) when (e is not OutOfMemoryException) { Console.Error.WriteLine($"A picture could not be drawn: {e.Message}"); }
                 finally
@@ -193,8 +221,10 @@ public sealed class SpriteKit : IDisposable
     {
         if (_total >= 0)
         {
-            // Pictures still being drawn at exit are left to the process's end rather than waited for.
-            while (_taken < _total && _arrived.Wait(TimeSpan.FromSeconds(2))) _taken++;
+            // Pictures still being drawn at exit are left to the process's end rather than waited
+            // for, and those held back for a full start never come.
+            int coming = _held is { IsSet: false } ? Math.Min(_total, _holdAfter) : _total;
+            while (_taken < coming && _arrived.Wait(TimeSpan.FromSeconds(2))) _taken++;
             Take();
             foreach (var p in _waiting.Values) p.Dispose();
             _waiting.Clear();

@@ -42,10 +42,23 @@ public sealed class FontLibrary : IDisposable
 
     private (string? Regular, string? Bold) Found => (_found ?? throw new InvalidOperationException("Fonts are not loaded.")).GetAwaiter().GetResult();
 
-    /// <summary>Starts finding and rasterising the fonts on worker threads; needs no window.</summary>
-    public void StartPreparing()
+    /// <summary>Whether the atlas of <see cref="AtlasSizes"/>[<paramref name="sizeIndex"/>] of a family has been rasterised (or given up on).</summary>
+    internal bool Rasterised(bool bold, int sizeIndex) => (bold ? _boldWork : _regularWork)[sizeIndex].Task.IsCompleted;
+
+    // Shut while only the first size of each family may be rasterised (see StartPreparing).
+    private readonly ManualResetEventSlim _otherSizes = new(true);
+
+    /// <summary>
+    /// Starts finding and rasterising the fonts on worker threads; needs no window. With
+    /// <paramref name="firstSizesOnly"/>, each family rasterises only the size the splash draws
+    /// with first, and the other waits for a later call: while the window opens, work beside it
+    /// slows it down.
+    /// </summary>
+    public void StartPreparing(bool firstSizesOnly = false)
     {
+        if (!firstSizesOnly) _otherSizes.Set();
         if (_found != null) return;
+        if (firstSizesOnly) _otherSizes.Reset();
         var found = new TaskCompletionSource<(string? Regular, string? Bold)>(TaskCreationOptions.RunContinuationsAsynchronously);
         _found = found.Task;
         var boldAtlases = _boldWork = AtlasSizes.Select(_ => new TaskCompletionSource<FontAtlasSlot.Rasterised?>()).ToArray();
@@ -59,12 +72,12 @@ public sealed class FontLibrary : IDisposable
         // splash draws with come first.
         // Starting a thread waits until it runs (milliseconds on a busy machine): the bold family's
         // thread starts the regular one, not the window's thread. The large sizes wait to be asked for.
-        var regularFamily = Family(bold: false, found, regularAtlases, [0, 1], then: null);
-        Family(bold: true, found, boldAtlases, [1, 0], then: regularFamily).Start();
+        var regularFamily = Family(bold: false, found, regularAtlases, [0, 1], then: null, _otherSizes);
+        Family(bold: true, found, boldAtlases, [1, 0], then: regularFamily, _otherSizes).Start();
     }
 
     private static Thread Family(bool bold, TaskCompletionSource<(string? Regular, string? Bold)> found,
-        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order, Thread? then)
+        TaskCompletionSource<FontAtlasSlot.Rasterised?>[] atlases, int[] order, Thread? then, ManualResetEventSlim otherSizes)
     {
         return new Thread(() =>
         {
@@ -84,7 +97,11 @@ public sealed class FontLibrary : IDisposable
             }
             else paths = found.Task.GetAwaiter().GetResult();
             var file = Read(bold ? paths.Bold : paths.Regular);
-            foreach (int i in order) RasteriseInto(atlases[i], file, AtlasSizes[i]);
+            for (int k = 0; k < order.Length; k++)
+            {
+                if (k > 0) otherSizes.Wait();
+                RasteriseInto(atlases[order[k]], file, AtlasSizes[order[k]]);
+            }
         }) { IsBackground = true, Name = bold ? "bold font" : "regular font" };
     }
 

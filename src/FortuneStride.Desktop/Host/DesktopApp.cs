@@ -63,6 +63,9 @@ public sealed class DesktopApp(DesktopOptions options)
             }
         }
 
+        string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
+        bool compiledAhead = StartupJitProfile.Start(dataDir);
+        NativeMemory.HoldLargeBlocks();
         var catalog = GameScenes.Create();
         string firstScene = options.Scene ?? catalog[0].Name;
         if (catalog.IndexOf(firstScene) < 0)
@@ -81,7 +84,6 @@ public sealed class DesktopApp(DesktopOptions options)
         bool savesPictures = options.ScreenshotPath != null || options.TimedScreenshots.Count > 0;
         bool benchmark = options.BenchmarkFrames != null;
         var input = new RaylibInput(GameWidth, GameHeight);
-        string dataDir = DataDirectory.Resolve(GameDataFolder.Names, options.DataDir);
         int seed = options.Seed ?? Environment.TickCount;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The benchmark plays every frame itself, and a replay asked for on the command line is
@@ -90,16 +92,22 @@ public sealed class DesktopApp(DesktopOptions options)
         var setUp = GameSetUp.Start(new GameSetUp.Plan(options, catalog, firstScene, dataDir, seed, input, _screen, replay,
             PlayFirstFrame: !benchmark && replay == null)
         {
-            // The first frame draws the splash's pictures and text, the longest to make. One
-            // picture thread only while the window opens (the splash's few pictures lead the kit):
-            // more threads beside the window's start slow it down.
+            // The JIT's record from the last start compiles what a private run of the first scene would.
+            WarmUpFirstScene = !compiledAhead,
+            // The first frame draws the splash's pictures and text, the longest to make. While
+            // the window opens only those are made, on one picture thread and a font thread a
+            // family: more work beside the window's start slows it down. The rest follows once
+            // the window is open (ui.StartPreparing below).
             StartFirst = () =>
             {
                 ui = new UiRenderer { DrawWhatIsReady = !savesPictures && !benchmark };
-                ui.Sprites.StartDrawing(workers: 1);
-                ui.Fonts.StartPreparing();
+                ui.Sprites.StartDrawing(workers: 1, firstOnly: Art.PictureKit.FirstFrameCount);
+                ui.Fonts.StartPreparing(firstSizesOnly: true);
             },
         });
+        // The layers' objects need no window: they are made on the set-up thread as it finishes.
+        var drawing = setUp.ContinueWith(t => MakeLayers(t.Result, ui!), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         // No multisampling: the window only shows the finished picture, and multisampling it
         // costs every frame a resolve for edges that are already drawn.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -141,20 +149,7 @@ public sealed class DesktopApp(DesktopOptions options)
         _window.Placement = _placement;
         started.StartingWindow.Open(new RaylibWindow());
 
-        // The world's shader and meshes load on first use or after the first frame (below).
-        var world = new WorldRenderer();
-        IFrameLayer[] layers =
-        [
-            new WorldLayer(world),
-            ui,
-            new WorldOverlayLayer(world),
-            new LoadingScreen(ui.Fonts),
-            new SimulatedVideoLayer(devices.Ads, ui.Fonts),
-            new StatusBanner(started.Notice, store, ui.Fonts),
-            new ReplayBanner(replays, ui.Fonts),
-            // The developer overlay's frame figures, in front of everything.
-            new FrameOverlay(runtime, _meter, world, ui, ui.Fonts),
-        ];
+        var (world, layers) = drawing.GetAwaiter().GetResult();
         foreach (var layer in layers) layer.Load();
         var renderer = _renderer = new LayeredRenderer(screen, layers, GameWidth, GameHeight);
         runtime.Renderer = renderer;
@@ -191,6 +186,25 @@ public sealed class DesktopApp(DesktopOptions options)
             (store as IDisposable)?.Dispose();
         }
         return exitCode;
+    }
+
+    /// <summary>What the frame draws, back to front. The world's shader and meshes load on first use or after the first frame.</summary>
+    private (WorldRenderer World, IFrameLayer[] Layers) MakeLayers(GameSetUp started, UiRenderer ui)
+    {
+        var world = new WorldRenderer();
+        IFrameLayer[] layers =
+        [
+            new WorldLayer(world),
+            ui,
+            new WorldOverlayLayer(world),
+            new LoadingScreen(ui.Fonts),
+            new SimulatedVideoLayer(started.Devices.Ads, ui.Fonts),
+            new StatusBanner(started.Notice, started.Store, ui.Fonts),
+            new ReplayBanner(started.Replays, ui.Fonts),
+            // The developer overlay's frame figures, in front of everything.
+            new FrameOverlay(started.Runtime, _meter, world, ui, ui.Fonts),
+        ];
+        return (world, layers);
     }
 
     /// <param name="firstFramePlayed">The first frame's logic has run already; its first loop only draws it.</param>

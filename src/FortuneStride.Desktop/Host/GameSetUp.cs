@@ -43,6 +43,9 @@ public sealed class GameSetUp
     {
         /// <summary>Runs first on the set-up thread: what the first frame draws and takes longest to make (its pictures, the fonts).</summary>
         public Action? StartFirst { get; init; }
+
+        /// <summary>Whether the first scene is also built and played in a private runtime beside the save file's opening, to compile its code.</summary>
+        public bool WarmUpFirstScene { get; init; } = true;
     }
 
     /// <summary>Starts the set-up on a thread of its own (not the shared pool, where it could queue behind other work).</summary>
@@ -69,7 +72,7 @@ public sealed class GameSetUp
         var beside = Task.Factory.StartNew(() =>
         {
             plan.StartFirst?.Invoke();
-            SceneWarmUp.Start(plan.FirstScene);
+            if (plan.WarmUpFirstScene) SceneWarmUp.Start(plan.FirstScene);
             var sound = RaylibAudioDevice.Open(runtime.Log, SynthesisedClips.StartMaking);
             return (Audio: sound, Devices: DesktopDevices.Create(runtime, plan.DataDir, plan.Seed));
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -36,6 +36,22 @@ public static partial class NativeMemory
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Until <see cref="LimitArenas"/>: large blocks come from the heap too. A block with pages of
+    /// its own hands them back when freed, and the kernel then interrupts every core running one
+    /// of the game's threads to forget them; the window's start, which maps the renderer's
+    /// libraries meanwhile, waits on those interruptions. Called before the start's workers run.
+    /// </summary>
+    public static void HoldLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(MmapThreshold, HoldFrom); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    // glibc's own ceiling for its moving threshold.
+    private const int HoldFrom = 32 << 20;
+
     /// <summary>Hands memory freed by the C allocator back to the system (after start-up's work is done).</summary>
     public static void Trim()
     {

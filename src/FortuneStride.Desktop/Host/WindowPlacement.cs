@@ -30,6 +30,13 @@ public sealed class WindowPlacement(IPreferenceStore store, int minWidth, int mi
     /// <summary>Moves the just-opened window to its stored place, if one was stored and still fits the monitors.</summary>
     public void Restore()
     {
+        // Nothing stored: a window the player never moves or resizes leaves the profile alone.
+        // The monitors are not asked about then, each question a round trip to the display.
+        if (_saved.IsEmpty)
+        {
+            _seen = _saved = Current();
+            return;
+        }
         var monitors = new List<WindowGeometry>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
@@ -38,7 +45,6 @@ public sealed class WindowPlacement(IPreferenceStore store, int minWidth, int mi
         }
         if (WindowGeometry.Fit(_saved, monitors, minWidth, minHeight) is not { } place)
         {
-            // Nothing stored: a window the player never moves or resizes leaves the profile alone.
             _seen = _saved = Current();
             return;
         }

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text;
+using FortuneStride.Desktop.Art;
 using FortuneStride.Desktop.Devices;
 using FortuneStride.Desktop.Host;
 using FortuneStride.Desktop.Input;
 using FortuneStride.Game.Profile;
 using FortuneStride.Game.Scenes;
+using FortuneStride.Game.Style;
 using FortuneStride.Platform.Core;
 using FortuneStride.Platform.UI;
 using Microsoft.Data.Sqlite;
@@ -49,6 +51,28 @@ public class GameSetUpTests
             // The window's 9:16 picture, full height, centred between bars left and right.
             Assert.Equal(562.5f, screen.SafeArea.Width, 3);
             Assert.InRange(screen.SafeArea.X, 78f, 79f);
+        }
+        finally { Dispose(started); }
+    }
+
+    [Fact]
+    public void The_splash_first_frame_shows_only_pictures_made_while_the_window_opens()
+    {
+        using var data = new DataFolder();
+        var input = new RaylibInput(DesktopApp.GameWidth, DesktopApp.GameHeight);
+        var started = Start(data.Path, input, new WindowScreenMetrics(), playFirstFrame: true);
+        try
+        {
+            var shown = started.Runtime.ActiveScene!.Roots
+                .SelectMany(root => root.GetComponentsInChildren<Image>())
+                .Where(image => image.GameObject.ActiveInHierarchy && image.DrawColor.A > 0)
+                .Select(image => image.Sprite ?? SpriteNames.White)
+                .ToHashSet();
+            var made = PictureKit.Makers().Take(PictureKit.FirstFrameCount).Select(make => make().Name).ToHashSet();
+            // The rays are slow to paint and join the splash a few frames later.
+            shown.Remove(SpriteNames.Rays);
+            Assert.NotEmpty(shown);
+            Assert.Subset(made, shown);
         }
         finally { Dispose(started); }
     }
