@@ -141,7 +141,8 @@ public sealed class SpriteKit : IDisposable
                 return true;
             }
             if (_total < 0 || _taken >= _total || !Waits) return false;
-            // Not drawn yet: wait for the next picture to finish.
+            // Not drawn yet: wait for the next picture to finish (a picture held back is drawn now).
+            _held?.Set();
             _arrived.Wait();
             _taken++;
         }
@@ -171,6 +172,7 @@ public sealed class SpriteKit : IDisposable
     private void WaitForAll()
     {
         if (_total < 0) return;
+        _held?.Set();
         while (_taken < _total)
         {
             _arrived.Wait();

@@ -173,6 +173,8 @@ public sealed class FontLibrary : IDisposable
         }
         if (wait || slots[i].IsUploaded || slots[i].TryUploadReady())
         {
+            // Text that must wait for a size held back for the first frame has it rasterised now.
+            if (!slots[i].IsUploaded) _otherSizes.Set();
             face = slots[i].Face();
             return true;
         }

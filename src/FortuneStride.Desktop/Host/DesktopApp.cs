@@ -94,15 +94,12 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             // The JIT's record from the last start compiles what a private run of the first scene would.
             WarmUpFirstScene = !compiledAhead,
-            // The first frame draws the splash's pictures and text, the longest to make. While
-            // the window opens only those are made, on one picture thread and a font thread a
-            // family: more work beside the window's start slows it down. The rest follows once
-            // the window is open (ui.StartPreparing below).
+            // The first frame draws the splash's pictures and text, the longest to make. Until it
+            // is shown only those are made (the rest follows in AfterFirstFrame).
             StartFirst = () =>
             {
                 ui = new UiRenderer { DrawWhatIsReady = !savesPictures && !benchmark };
-                ui.Sprites.StartDrawing(workers: 1, firstOnly: Art.PictureKit.FirstFrameCount);
-                ui.Fonts.StartPreparing(firstSizesOnly: true);
+                ui.StartPreparingFirstFrame();
             },
         });
         // The layers' objects need no window: they are made on the set-up thread as it finishes.
@@ -114,8 +111,6 @@ public sealed class DesktopApp(DesktopOptions options)
         if (!benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
-        // The C allocator's limits apply from here: the window's own start runs faster without them.
-        NativeMemory.LimitArenas();
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Uncapped for the benchmark; otherwise 60 even where the monitor reports no rate (Xvfb says 0).
@@ -127,7 +122,8 @@ public sealed class DesktopApp(DesktopOptions options)
         screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = setUp.GetAwaiter().GetResult();
         var runtime = started.Runtime;
-        ui!.StartPreparing();
+        // Runs that wait for every picture start the rest now.
+        if (!ui!.DrawWhatIsReady) ui.StartPreparing();
         runtime.MakeCurrent();
         var store = _store = started.Store;
         if (!benchmark)
@@ -266,6 +262,10 @@ public sealed class DesktopApp(DesktopOptions options)
     /// </summary>
     private void AfterFirstFrame(GameRuntime runtime)
     {
+        // The C allocator's limits apply from here: the window's start and its first draw run
+        // faster without them.
+        NativeMemory.LimitArenas();
+        foreach (var ui in _renderer!.Layers.OfType<UiRenderer>()) ui.StartPreparing();
         WindowIcon.Apply();
         _audio!.BeginLoading();
         foreach (var layer in _renderer!.Layers.OfType<WorldLayer>()) layer.Renderer.Warm();

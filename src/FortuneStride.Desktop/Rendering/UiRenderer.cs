@@ -46,9 +46,25 @@ public sealed class UiRenderer : IFrameLayer
     /// </summary>
     public void StartPreparing()
     {
+        _preparing = true;
         Sprites.StartDrawing();
         Fonts.StartPreparing();
     }
+
+    /// <summary>
+    /// Starts only what the splash's first frame shows: its pictures on one thread, and one font
+    /// size a family. The rest waits for <see cref="StartPreparing"/>: work beside the window's
+    /// start and its first draw slows them down. A renderer that must wait for every picture (see
+    /// <see cref="DrawWhatIsReady"/>) needs StartPreparing before it draws.
+    /// </summary>
+    public void StartPreparingFirstFrame()
+    {
+        _preparing = true;
+        Sprites.StartDrawing(workers: 1, firstOnly: PictureKit.FirstFrameCount);
+        Fonts.StartPreparing(firstSizesOnly: true);
+    }
+
+    private bool _preparing;
 
     /// <summary>
     /// Makes the renderer ready to draw. Pictures and font atlases reach the device as the
@@ -58,7 +74,7 @@ public sealed class UiRenderer : IFrameLayer
     public void Load()
     {
         if (IsLoaded) return;
-        StartPreparing();
+        if (!_preparing) StartPreparing();
         _texts = new UiTextDrawer(Fonts);
         IsLoaded = true;
     }

@@ -111,6 +111,20 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
+    public void A_watched_window_draws_a_notice_in_its_first_frame_while_the_other_fonts_are_held_back()
+    {
+        // A watched window (no screenshot) makes only the splash's fonts before its first frame;
+        // the notice's banner asks for another size then, which must not wait for that hold.
+        using var dir = new TempFolder();
+        var data = Directory.CreateDirectory(dir.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "profile.db"), "this is not a database, it only has a database's name");
+        var run = GameProcess.Run(Limit, "--data-dir", data, "--exit-after", "1");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(FortuneStride.Desktop.Host.StartupBenchmark.FirstFrameLine, run.Output);
+    }
+
+    [WindowFact]
     public void A_save_folder_that_cannot_be_written_still_plays_and_warns_on_screen()
     {
         using var dir = new TempFolder();
