@@ -3,14 +3,14 @@ namespace FortuneStride.Desktop.Art;
 /// <summary>Draws every picture of the game's kit in memory (no device needed), in parallel.</summary>
 public static class PictureKit
 {
+    /// <summary>How many of the first pictures of <see cref="Makers"/> the splash's first frame shows (all but its rays).</summary>
+    public const int FirstFrameCount = ShapePictures.SplashCount;
+
     /// <summary>
     /// One maker per picture; each draws its picture when called, on any thread. The splash's
     /// pictures come first (its shapes and the coin, the first icon, with the slow rays last of
     /// them), so they are ready first.
     /// </summary>
-    /// <summary>How many of the first pictures of <see cref="Makers"/> the splash's first frame shows (all but its rays).</summary>
-    public const int FirstFrameCount = ShapePictures.SplashCount;
-
     public static IReadOnlyList<Func<Picture>> Makers()
     {
         var shapes = ShapePictures.All().ToList();

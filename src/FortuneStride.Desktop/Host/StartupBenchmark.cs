@@ -40,7 +40,7 @@ public sealed class StartupBenchmark(int runs, string? dataDir, IReadOnlyList<st
                     var program = programs[p];
                     if (round < 0 && program.Again) continue;
                     string? keep = round < 0 && !program.Bare ? leftBehind[program.Build] : null;
-                    string? from = program.Again ? leftBehind[program.Build] : dataDir;
+                    string? from = program.Bare ? null : program.Again ? leftBehind[program.Build] : dataDir;
                     double? ms = TimeOne(program.Dll, program.Bare, from, keep, program.Again);
                     if (ms == null) { Console.Error.WriteLine($"startup: {program.Name} showed no first frame"); return 1; }
                     if (round >= 0) times[p].Add(ms.Value);

@@ -54,8 +54,8 @@ public sealed class UiRenderer : IFrameLayer
     /// <summary>
     /// Starts only what the splash's first frame shows: its pictures on one thread, and one font
     /// size a family. The rest waits for <see cref="StartPreparing"/>: work beside the window's
-    /// start and its first draw slows them down. A renderer that must wait for every picture (see
-    /// <see cref="DrawWhatIsReady"/>) needs StartPreparing before it draws.
+    /// start and its first draw slows them down. A picture or a font size that must be waited for
+    /// (see <see cref="DrawWhatIsReady"/>) is made at once all the same.
     /// </summary>
     public void StartPreparingFirstFrame()
     {
