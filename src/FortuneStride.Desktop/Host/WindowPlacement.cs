@@ -30,20 +30,9 @@ public sealed class WindowPlacement(IPreferenceStore store, int minWidth, int mi
     /// <summary>Moves the just-opened window to its stored place, if one was stored and still fits the monitors.</summary>
     public void Restore()
     {
-        // Nothing stored: a window the player never moves or resizes leaves the profile alone.
-        // The monitors are not asked about then, each question a round trip to the display.
-        if (_saved.IsEmpty)
-        {
-            _seen = _saved = Current();
-            return;
-        }
-        var monitors = new List<WindowGeometry>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var p = Raylib.GetMonitorPosition(i);
-            monitors.Add(new WindowGeometry((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        if (WindowGeometry.Fit(_saved, monitors, minWidth, minHeight) is not { } place)
+        // Nothing stored (a window the player never moved or resized leaves the profile alone):
+        // the monitors are not asked about, each question a round trip to the display.
+        if (_saved.IsEmpty || WindowGeometry.Fit(_saved, Monitors(), minWidth, minHeight) is not { } place)
         {
             _seen = _saved = Current();
             return;
@@ -51,6 +40,17 @@ public sealed class WindowPlacement(IPreferenceStore store, int minWidth, int mi
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _seen = place;
+    }
+
+    private static List<WindowGeometry> Monitors()
+    {
+        var monitors = new List<WindowGeometry>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors.Add(new WindowGeometry((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     /// <summary>Called once a frame with the frame's length: notes the window's geometry and saves it once it settles.</summary>
